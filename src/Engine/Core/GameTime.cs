@@ -1,0 +1,44 @@
+namespace Ringside.Engine;
+
+/// <summary>
+/// Frame time of one world. Game time is real frame time times <see cref="TimeScale"/>;
+/// at scale 0 game time, delayed calls and physics steps stop while unscaled time runs on.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 0.02f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Game seconds of this frame (the fixed step inside a physics step).</summary>
+    public float DeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
+    /// <summary>Game seconds since the world started.</summary>
+    public double Time { get; internal set; }
+    public double UnscaledTime { get; internal set; }
+    /// <summary>Seconds from the real-time source (in headless runs, the sum of frame times).</summary>
+    public double RealTime { get; internal set; }
+    public double FixedTime { get; internal set; }
+    public int FrameCount { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+}
+
+/// <summary>Static view of the current world's time, for behaviour code.</summary>
+public static class Time
+{
+    private static GameTime T => World.Current.Time;
+    public static float DeltaTime => T.DeltaTime;
+    public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
+    public static float TotalTime => (float)T.Time;
+    public static float UnscaledTotalTime => (float)T.UnscaledTime;
+    public static float RealTime => (float)T.RealTime;
+    public static float FixedDeltaTime => GameTime.FixedStep;
+    public static int FrameCount => T.FrameCount;
+    public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
+}

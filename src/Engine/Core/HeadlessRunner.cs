@@ -1,0 +1,43 @@
+namespace Ringside.Engine;
+
+/// <summary>
+/// Steps a world without a window: boots a scene (or build index 0) and runs fixed frames as
+/// fast as the machine allows until a frame limit, a game-time limit, a quit or a stop condition.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessRunner(World world) => World = world;
+
+    public World World { get; }
+    public float FrameTime { get; init; } = DefaultFrameTime;
+
+    /// <summary>Loads the named scene, or build index 0 when the name is null.</summary>
+    public void Boot(string? scene = null)
+    {
+        World.MakeCurrent();
+        if (scene is null) World.Scenes.LoadScene(0);
+        else World.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>Runs frames; returns how many ran. Limits left null do not apply.</summary>
+    public int Run(int? maxFrames = null, double? maxGameSeconds = null, Func<bool>? stopWhen = null)
+    {
+        int frames = 0;
+        double startTime = World.Time.Time;
+        while (true)
+        {
+            if (maxFrames is { } mf && frames >= mf) break;
+            if (maxGameSeconds is { } ms && World.Time.Time - startTime >= ms) break;
+            if (World.QuitRequested) break;
+            if (stopWhen?.Invoke() == true) break;
+            World.Step(FrameTime);
+            frames++;
+        }
+        return frames;
+    }
+
+    public void Frames(int n) => Run(maxFrames: n);
+    public void Seconds(double s) => Run(maxGameSeconds: s);
+}

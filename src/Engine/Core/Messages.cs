@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+using Ringside.Engine.Diagnostics;
+
+namespace Ringside.Engine;
+
+public enum MessageArgKind { None, Int, Float, String }
+
+/// <summary>The optional argument of a message or an animation event.</summary>
+public readonly struct MessageArg
+{
+    public MessageArgKind Kind { get; }
+    public int Int { get; }
+    public float Float { get; }
+    public string? String { get; }
+
+    private MessageArg(MessageArgKind kind, int i, float f, string? s) { Kind = kind; Int = i; Float = f; String = s; }
+
+    public static MessageArg None => default;
+    public static MessageArg Of(int value) => new(MessageArgKind.Int, value, 0f, null);
+    public static MessageArg Of(float value) => new(MessageArgKind.Float, 0, value, null);
+    public static MessageArg Of(string value) => new(MessageArgKind.String, 0, 0f, value);
+
+    public override string ToString() => Kind switch
+    {
+        MessageArgKind.Int => Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        MessageArgKind.Float => Float.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        MessageArgKind.String => String ?? "",
+        _ => "",
+    };
+}
+
+/// <summary>
+/// Calls behaviour methods by name. The first call for a type and name looks the method up and
+/// compiles a typed delegate; every later call is a dictionary hit and a delegate call.
+/// </summary>
+public static class Messages
+{
+    private sealed class Target
+    {
+        public Action<Behaviour>? NoArg;
+        public Action<Behaviour, int>? IntArg;
+        public Action<Behaviour, float>? FloatArg;
+        public Action<Behaviour, string>? StringArg;
+        public Func<Behaviour, IEnumerator>? Routine;
+        public bool Exists => NoArg is not null || IntArg is not null || FloatArg is not null || StringArg is not null || Routine is not null;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), Target> cache = new();
+
+    /// <summary>Sends to every live behaviour of the object. Returns whether any had the method.</summary>
+    public static bool Send(GameObject target, string method, in MessageArg arg)
+    {
+        bool any = false;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && !b.IsDestroyed && Call(b, method, arg)) any = true;
+            if (i >= components.Count) break;
+        }
+        return any;
+    }
+
+    /// <summary>Calls the method on one behaviour. A method without a parameter accepts any argument.</summary>
+    public static bool Call(Behaviour behaviour, string method, in MessageArg arg)
+    {
+        var t = Lookup(behaviour.GetType(), method);
+        if (!t.Exists) return false;
+        try
+        {
+            switch (arg.Kind)
+            {
+                case MessageArgKind.Int when t.IntArg is not null: t.IntArg(behaviour, arg.Int); return true;
+                case MessageArgKind.Float when t.FloatArg is not null: t.FloatArg(behaviour, arg.Float); return true;
+                case MessageArgKind.Int when t.FloatArg is not null: t.FloatArg(behaviour, arg.Int); return true;
+                case MessageArgKind.String when t.StringArg is not null: t.StringArg(behaviour, arg.String ?? ""); return true;
+            }
+            if (t.NoArg is not null) { t.NoArg(behaviour); return true; }
+            if (t.Routine is not null) { behaviour.StartCoroutine(t.Routine(behaviour)); return true; }
+            return false;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{behaviour.GameObject.Name}: {behaviour.GetType().Name}.{method} threw {e}");
+            return true;
+        }
+    }
+
+    public static bool HasMethod(Type type, string method) => Lookup(type, method).Exists;
+
+    internal static IEnumerator? CreateRoutine(Behaviour behaviour, string method) =>
+        Lookup(behaviour.GetType(), method).Routine?.Invoke(behaviour);
+
+    private static Target Lookup(Type type, string method) =>
+        cache.GetOrAdd((type, method), static key => Build(key.Item1, key.Item2));
+
+    private static Target Build(Type type, string name)
+    {
+        var target = new Target();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0 && m.ReturnType == typeof(IEnumerator))
+                    target.Routine ??= Compile<Func<Behaviour, IEnumerator>>(t, m);
+                else if (ps.Length == 0)
+                    target.NoArg ??= Compile<Action<Behaviour>>(t, m);
+                else if (ps.Length == 1 && ps[0].ParameterType == typeof(int))
+                    target.IntArg ??= Compile<Action<Behaviour, int>>(t, m, typeof(int));
+                else if (ps.Length == 1 && ps[0].ParameterType == typeof(float))
+                    target.FloatArg ??= Compile<Action<Behaviour, float>>(t, m, typeof(float));
+                else if (ps.Length == 1 && ps[0].ParameterType == typeof(string))
+                    target.StringArg ??= Compile<Action<Behaviour, string>>(t, m, typeof(string));
+            }
+        }
+        return target;
+    }
+
+    private static TDelegate Compile<TDelegate>(Type owner, MethodInfo method, Type? argType = null) where TDelegate : Delegate
+    {
+        var self = Expression.Parameter(typeof(Behaviour), "self");
+        var cast = Expression.Convert(self, owner);
+        if (argType is null)
+            return Expression.Lambda<TDelegate>(Expression.Call(cast, method), self).Compile();
+        var arg = Expression.Parameter(argType, "arg");
+        return Expression.Lambda<TDelegate>(Expression.Call(cast, method, arg), self, arg).Compile();
+    }
+}
