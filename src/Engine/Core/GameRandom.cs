@@ -37,8 +37,23 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => InRange(min, max, NextUInt());
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => NextUInt() / (float)uint.MaxValue;
+    public float Value => ToUnit(NextUInt());
+
+    private static float ToUnit(uint bits) => bits / (float)uint.MaxValue;
+
+    /// <summary>
+    /// Maps raw bits into [min, max]. The top draw gives exactly max, and rounding of
+    /// min + (max - min) * t is clamped so it never leaves the range.
+    /// </summary>
+    internal static float InRange(float min, float max, uint bits)
+    {
+        float t = ToUnit(bits);
+        if (t >= 1f) return max;
+        float v = min + (max - min) * t;
+        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        return v < lo ? lo : v > hi ? hi : v;
+    }
 }
