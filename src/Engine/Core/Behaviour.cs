@@ -44,7 +44,9 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!IsDestroyed && GameObject.World is { } w) w.RefreshLive(this);
+            // Before the component is added there is nothing to refresh: it may be switched
+            // off in an initializer and then added, and is then woken without being enabled.
+            if (!IsDestroyed && Owner is { } go) go.World.RefreshLive(this);
         }
     }
 

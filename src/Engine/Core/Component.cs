@@ -23,5 +23,8 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>The object, or null before the component is added to one.</summary>
+    internal GameObject? Owner => gameObject;
+
     internal void Attach(GameObject owner) => gameObject = owner;
 }

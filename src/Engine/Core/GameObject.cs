@@ -40,6 +40,7 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
     public IReadOnlyList<Component> Components => components;
+    internal List<Component> ComponentList => components;
 
     /// <summary>True while the world builds this object as part of a batch and has not woken it yet.</summary>
     internal bool UnderConstruction { get; set; }

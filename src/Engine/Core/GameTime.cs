@@ -8,6 +8,13 @@ public sealed class GameTime
 {
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// Slack, in seconds, when comparing game time against a due time. Frame times are floats
+    /// summed into a double, so five frames of 0.02 s come to a hair under 0.1 s; without the
+    /// slack a 0.1 s delay would run a frame late.
+    /// </summary>
+    public const double Tolerance = 1e-5;
+
     private float timeScale = 1f;
 
     /// <summary>Game seconds of this frame (the fixed step inside a physics step).</summary>

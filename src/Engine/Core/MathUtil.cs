@@ -52,7 +52,13 @@ public static class MathUtil
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         Vector3 f = Vector3.Normalize(forward);
         Vector3 r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f).LengthSquared() > 1e-12f ? Vector3.Cross(Vector3.UnitZ, f) : Vector3.UnitX;
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // Looking along up: keep the world's right as the right (a pure pitch when up is Y),
+            // or its forward when looking along the right itself.
+            Vector3 axis = MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+            r = axis - Vector3.Dot(axis, f) * f;
+        }
         r = Vector3.Normalize(r);
         Vector3 u = Vector3.Cross(f, r);
         // Columns are the rotated basis: right, up, forward.

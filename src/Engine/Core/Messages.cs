@@ -83,12 +83,19 @@ public static class Messages
         }
         catch (Exception e)
         {
-            Log.Error($"{behaviour.GameObject.Name}: {behaviour.GetType().Name}.{method} threw {e}");
+            Log.Error($"{behaviour.Name}: {behaviour.GetType().Name}.{method} threw {e}");
             return true;
         }
     }
 
     public static bool HasMethod(Type type, string method) => Lookup(type, method).Exists;
+
+    /// <summary>Whether a delayed call or an argument-less message would find something to call.</summary>
+    public static bool CanCallWithoutArgument(Type type, string method)
+    {
+        var t = Lookup(type, method);
+        return t.NoArg is not null || t.Routine is not null;
+    }
 
     internal static IEnumerator? CreateRoutine(Behaviour behaviour, string method) =>
         Lookup(behaviour.GetType(), method).Routine?.Invoke(behaviour);

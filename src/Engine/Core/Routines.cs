@@ -113,7 +113,7 @@ public sealed class Routines
         if (time.FrameCount < c.NotBeforeFrame) return false;
         if (c.WaitingFor is not null) return c.WaitingFor.IsDone;
         if (c.Until is not null) return c.Until();
-        return (c.RealTime ? time.RealTime : time.Time) >= c.WakeAt;
+        return (c.RealTime ? time.RealTime : time.Time) + GameTime.Tolerance >= c.WakeAt;
     }
 
     private void Advance(Coroutine c)

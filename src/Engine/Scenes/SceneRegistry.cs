@@ -7,9 +7,11 @@ public sealed record SceneDefinition(string Name, int BuildIndex, Action<World> 
 
 /// <summary>
 /// Scenes by name and by build index. A load asked for during a frame takes effect after the
-/// frame; the last request of a frame wins. Loading destroys every object that does not
-/// survive loads, builds the new scene in one batch (so its objects wake together), and then
-/// raises <see cref="SceneLoaded"/>.
+/// frame, and one asked for while a scene is being built (in an Awake or OnEnable, or a
+/// <see cref="SceneLoaded"/> handler) right after that load; the last request wins. Outside of
+/// those a load happens at once. Loading destroys every object that does not survive loads,
+/// builds the new scene in one batch (so its objects wake together), raises
+/// <see cref="SceneLoaded"/>, and then destroys what the build asked to destroy.
 /// </summary>
 public sealed class SceneRegistry
 {
@@ -17,6 +19,7 @@ public sealed class SceneRegistry
     private readonly List<SceneDefinition> byIndex = new();
     private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
     private SceneDefinition? pending;
+    private bool applying;
 
     internal SceneRegistry(World world) => this.world = world;
 
@@ -63,22 +66,47 @@ public sealed class SceneRegistry
     private void Request(SceneDefinition def)
     {
         pending = def;
-        if (!world.InFrame) ApplyPendingLoad();
+        if (!world.InOperation) ApplyPendingLoad();
     }
 
+    /// <summary>Loads the requested scene, and any scene its build requests in turn.</summary>
     internal void ApplyPendingLoad()
     {
-        if (pending is null) return;
-        var def = pending;
-        pending = null;
+        if (applying) return;
+        applying = true;
+        try
+        {
+            while (pending is { } def && !world.InOperation)
+            {
+                pending = null;
+                Load(def);
+            }
+        }
+        finally
+        {
+            applying = false;
+        }
+    }
+
+    private void Load(SceneDefinition def)
+    {
         world.MakeCurrent();
-        world.DestroySceneObjects();
-        ActiveSceneName = def.Name;
-        ActiveSceneIndex = def.BuildIndex;
-        world.BeginBatch();
-        try { def.Build(world); }
-        catch (Exception e) { Log.Error($"Building scene '{def.Name}' failed: {e}"); }
-        finally { world.EndBatch(); }
-        SceneLoaded?.Invoke(def.Name);
+        world.BeginOperation();
+        try
+        {
+            world.DestroySceneObjects();
+            ActiveSceneName = def.Name;
+            ActiveSceneIndex = def.BuildIndex;
+            world.BeginBatch();
+            try { def.Build(world); }
+            catch (Exception e) { Log.Error($"Building scene '{def.Name}' failed: {e}"); }
+            finally { world.EndBatch(); }
+            try { SceneLoaded?.Invoke(def.Name); }
+            catch (Exception e) { Log.Error($"A handler of scene '{def.Name}' being loaded threw {e}"); }
+        }
+        finally
+        {
+            world.EndOperation();
+        }
     }
 }
