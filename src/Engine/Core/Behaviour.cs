@@ -8,23 +8,27 @@ public enum LifecycleState { Created, Awake, Enabled, Disabled, Destroyed }
 /// <summary>
 /// A component with a life cycle. The world calls, for each behaviour:
 /// <list type="number">
-/// <item><c>Awake</c> once, when its object is first active in the hierarchy (even while the behaviour is disabled).
-/// Objects built together (a scene, a template) are all inserted first and then woken, so siblings can find each other.</item>
+/// <item><c>Awake</c> once, when its object is first active in the hierarchy (even while the behaviour is disabled);
+/// at once when it is added to an active object, or when its object is first switched on.
+/// Objects built together (a scene, a template, a batch) are all inserted first and then woken, so siblings can find each other.</item>
 /// <item><c>OnEnable</c> each time it becomes active and enabled; in a batch, after every <c>Awake</c> of the batch.</item>
 /// <item><c>Start</c> once, at the start of the first frame after it was first enabled, before that frame's steps.
-/// Objects created during a frame therefore start on the next frame.</item>
+/// Objects created during a frame therefore start on the next frame; those enabled by another's <c>Start</c>
+/// start in the same pass.</item>
 /// <item><c>FixedUpdate</c> on each physics step, every 0.02 s of game time (none while the time scale is 0),
 /// followed by the physics simulation and its trigger and contact messages.</item>
 /// <item><c>Update</c> once a frame; then due delayed calls, then stepwise routines, then animation.</item>
 /// <item><c>LateUpdate</c> once a frame, after animation.</item>
 /// <item><c>OnDisable</c> when it stops being active and enabled (switched off, disabled, or destroyed).</item>
-/// <item><c>OnDestroy</c> once, at the end of the frame it was destroyed in, if it was ever woken.</item>
+/// <item><c>OnDestroy</c> once, if it was ever woken: at the end of the frame it was destroyed in (a batch or a
+/// scene load: at its end; outside of all three: at once). Its object's frame steps run until then.</item>
 /// </list>
 /// A frame step is only called for types that override it. An exception thrown by one behaviour is
 /// logged with its object's name and does not stop the frame.
 /// Delayed calls belong to the behaviour: they count game time, keep running while the object is
-/// switched off, and die with the behaviour. Routines belong to it too and stop for good when its
-/// object is switched off or it is destroyed.
+/// switched off or the behaviour disabled, and die with the behaviour. Routines belong to it too:
+/// they stop for good when its object (or an ancestor) is switched off or it is destroyed, but
+/// not when only the behaviour is disabled.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -40,6 +40,7 @@ public sealed class Coroutine
     internal bool RealTime;
     internal Func<bool>? Until;
     internal Coroutine? WaitingFor;
+    internal Coroutine? Waiter;
 
     public Behaviour Owner { get; }
     public string? Name { get; }
@@ -65,7 +66,7 @@ public sealed class Routines
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Error($"{owner.GameObject.Name}: routine '{name ?? routine.GetType().Name}' not started, the object is switched off.");
+            Log.Error($"{owner.Name}: routine '{name ?? routine.GetType().Name}' not started, the object is switched off or destroyed.");
             return null;
         }
         var c = new Coroutine(owner, routine, name);
@@ -112,8 +113,26 @@ public sealed class Routines
     {
         if (time.FrameCount < c.NotBeforeFrame) return false;
         if (c.WaitingFor is not null) return c.WaitingFor.IsDone;
-        if (c.Until is not null) return c.Until();
+        if (c.Until is not null)
+        {
+            try { return c.Until(); }
+            catch (Exception e)
+            {
+                Log.Error($"{c.Owner.Name}: wait condition of a routine of {c.Owner.GetType().Name} threw {e}");
+                c.IsDone = true;
+                return false;
+            }
+        }
         return (c.RealTime ? time.RealTime : time.Time) + GameTime.Tolerance >= c.WakeAt;
+    }
+
+    /// <summary>Ends the routine; one waiting on it goes on in the same pass, as if it had yielded the steps itself.</summary>
+    private void Finish(Coroutine c)
+    {
+        c.IsDone = true;
+        var waiter = c.Waiter;
+        c.Waiter = null;
+        if (waiter is { IsDone: false } && waiter.WaitingFor == c) Advance(waiter);
     }
 
     private void Advance(Coroutine c)
@@ -133,7 +152,7 @@ public sealed class Routines
             }
             catch (Exception e)
             {
-                Log.Error($"{c.Owner.GameObject.Name}: routine of {c.Owner.GetType().Name} threw {e}");
+                Log.Error($"{c.Owner.Name}: routine of {c.Owner.GetType().Name} threw {e}");
                 c.IsDone = true;
                 return;
             }
@@ -141,7 +160,7 @@ public sealed class Routines
             if (!more)
             {
                 c.stack.Pop();
-                if (c.stack.Count == 0) { c.IsDone = true; return; }
+                if (c.stack.Count == 0) { Finish(c); return; }
                 continue;
             }
             switch (top.Current)
@@ -160,8 +179,11 @@ public sealed class Routines
                 case WaitUntil u:
                     c.Until = u.Condition;
                     return;
+                case Coroutine { IsDone: true }:
+                    continue;
                 case Coroutine other:
                     c.WaitingFor = other;
+                    other.Waiter = c;
                     return;
                 case IEnumerator nested:
                     c.stack.Push(nested);

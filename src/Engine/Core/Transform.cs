@@ -27,7 +27,7 @@ public sealed class Transform
     public Transform Root => Parent is null ? this : Parent.Root;
     public string Name => GameObject.Name;
 
-    /// <summary>Increases every time the world pose of this transform may have changed.</summary>
+    /// <summary>Differs from a value read earlier whenever the world pose may have changed since.</summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -192,13 +192,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
+        // A child refreshes only through its parent, so while this one is dirty its whole
+        // subtree is dirty too and has counted a change since anyone last read it.
+        if (dirty) return;
         dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void MarkChildrenDirty()
-    {
         foreach (var c in children) c.MarkDirty();
     }
 

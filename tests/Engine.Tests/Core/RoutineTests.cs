@@ -120,9 +120,7 @@ public class RoutineTests
     {
         runner.StartCoroutine(runner.Outer());
         Step(8);
-        var order = runner.Steps.Select(s => s[..s.IndexOf('@')]).ToList();
-        Assert.Equal(["outer", "f0", "f1", "end", "outer-back", "f0", "end", "outer-done"], order);
-        Assert.Equal(["outer@0", "f0@0", "f1@1", "end@2", "outer-back@2"], runner.Steps.Take(5));
+        Assert.Equal(["outer@0", "f0@0", "f1@1", "end@2", "outer-back@2", "f0@2", "end@3", "outer-done@3"], runner.Steps);
         Assert.Equal(0, world.Routines.Count);
     }
 
@@ -200,6 +198,39 @@ public class RoutineTests
         using var cap = Log.Capture();
         Assert.Null(runner.StartCoroutine("NoSuchRoutine"));
         Assert.True(cap.Contains(LogLevel.Error, "NoSuchRoutine"));
+    }
+
+    [Fact]
+    public void Waiting_on_a_routine_that_already_ended_goes_straight_on()
+    {
+        runner.StartCoroutine(WaitOnFinished(runner));
+        Assert.Equal(["inner@0", "after@0"], runner.Steps);
+
+        static IEnumerator WaitOnFinished(Runner r)
+        {
+            yield return r.StartCoroutine(Instant(r));
+            r.Note("after");
+        }
+
+        static IEnumerator Instant(Runner r)
+        {
+            r.Note("inner");
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void A_failing_wait_condition_is_logged_and_ends_only_that_routine()
+    {
+        using var cap = Log.Capture();
+        var late = new GameObject("Late").AddComponent(new Rec(new List<string>()));
+        runner.StartCoroutine(runner.Wait(new WaitUntil(() => throw new InvalidOperationException("condition failed"))));
+        runner.StartCoroutine(runner.Frames(2));
+        Step(3);
+        Assert.True(cap.Contains(LogLevel.Error, "condition failed"));
+        Assert.True(cap.Contains(LogLevel.Error, "Runner"));
+        Assert.Equal(["before@0", "f0@0", "f1@1", "end@2"], runner.Steps);
+        Assert.Equal(3, late.Journal.Count(l => l == "Late.LateUpdate"));
     }
 
     [Fact]

@@ -159,5 +159,12 @@ public class TransformTests
 
         Assert.NotEqual(version, grandChild.Version);
         Near(new Vector3(0, 1, 1), grandChild.Position);
+
+        version = grandChild.Version;
+        parent.LocalPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(version, grandChild.Version);
+        Near(new Vector3(0, 2, 1), grandChild.Position);
+        child.LocalPosition = new Vector3(0, 0, 3);
+        Near(new Vector3(0, 2, 3), grandChild.Position);
     }
 }
