@@ -118,7 +118,14 @@ public abstract class Behaviour : Component
 
     // Object helpers, as behaviour code uses them --------------------------------------------
 
-    public static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destroy(obj, delay);
-    public static void DestroyImmediate(EngineObject? obj) => World.Current.DestroyImmediate(obj);
+    public static void Destroy(EngineObject? obj, float delay = 0f) => WorldOf(obj).Destroy(obj, delay);
+    public static void DestroyImmediate(EngineObject? obj) => WorldOf(obj).DestroyImmediate(obj);
     public static void DontDestroyOnLoad(GameObject obj) => obj.World.DontDestroyOnLoad(obj);
+
+    private static World WorldOf(EngineObject? obj) => obj switch
+    {
+        GameObject go => go.World,
+        Component { Owner: { } go } => go.World,
+        _ => World.Current,
+    };
 }

@@ -13,6 +13,12 @@ public sealed partial class World
     public void Destroy(EngineObject? target, float delay = 0f)
     {
         if (target is null || target.IsDestroyed) return;
+        if (target is Component { Owner: null })
+        {
+            // Never added to an object: nothing to call, nothing to remove.
+            target.IsDestroyed = true;
+            return;
+        }
         if (delay > 0f)
         {
             timedDestroys.Add((target, Time.Time + delay));
@@ -31,6 +37,7 @@ public sealed partial class World
         {
             case null: return;
             case { IsDestroyed: true }: return;
+            case Component { Owner: null }: target.IsDestroyed = true; break;
             case GameObject go:
                 DestroyTree(go);
                 objects.RemoveAll(static o => o.IsDestroyed);
