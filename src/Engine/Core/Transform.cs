@@ -24,6 +24,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children as the list itself: walking it with foreach does not box an enumerator.</summary>
+    internal List<Transform> ChildList => children;
     public Transform Root => Parent is null ? this : Parent.Root;
     public string Name => GameObject.Name;
 

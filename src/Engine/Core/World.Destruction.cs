@@ -68,7 +68,7 @@ public sealed partial class World
     private static void Collect(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+        foreach (var child in go.Transform.ChildList) Collect(child.GameObject, into);
     }
 
     private void DestroyComponent(Component c)

@@ -69,7 +69,7 @@ public sealed partial class World
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) list.Add(t);
         }
         return list;

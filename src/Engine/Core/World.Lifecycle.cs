@@ -158,7 +158,7 @@ public sealed partial class World
             go.SetActiveInHierarchy(now);
             changed.Add(go);
         }
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.ChildList)
             Propagate(child.GameObject, now, changed);
     }
 

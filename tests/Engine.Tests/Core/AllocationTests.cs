@@ -21,6 +21,22 @@ public class AllocationTests
 
     private sealed class Quiet : Behaviour { }
 
+    /// <summary>Switches its target off and on in turn and looks components up below it, every frame.</summary>
+    private sealed class Blinker : Behaviour
+    {
+        public GameObject Target = null!;
+        public int Found;
+        private readonly List<Quiet> found = new();
+
+        protected override void Update()
+        {
+            Target.SetActive(!Target.ActiveSelf);
+            if (GetComponentInChildren<Quiet>() is not null) Found++;
+            Target.GetComponentsInChildren(found, includeInactive: true);
+            Found += found.Count;
+        }
+    }
+
     [Fact]
     public void A_steady_frame_allocates_nothing()
     {
@@ -35,6 +51,10 @@ public class AllocationTests
                 busy.Add(go.AddComponent<Busy>());
                 go.AddComponent<Quiet>();
             }
+            var blinking = new GameObject("Blinking", root.Transform);
+            new GameObject("BlinkingChild", blinking.Transform).AddComponent<Quiet>();
+            blinking.AddComponent<Quiet>();
+            root.AddComponent<Blinker>().Target = blinking;
             return root;
         });
         busy[0].InvokeRepeating("Tick", 0.05f, 0.05f);
