@@ -38,7 +38,6 @@ public abstract class Behaviour : Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool Live { get; set; }
-    internal int LiveListIndex { get; set; } = -1;
 
     /// <summary>Whether the behaviour itself is switched on (its object may still be off).</summary>
     public bool Enabled
