@@ -187,15 +187,12 @@ public sealed partial class Animator
         }
         if (source != FadeSource.None)
         {
-            // Interrupted fade: freeze what shows now and fade from that, keeping the state that
-            // showed most as the one reported as left.
-            float w = FadeWeight;
-            UpdateWeights(current);
-            if (source == FadeSource.Playing) UpdateWeights(previous);
+            // Interrupted fade: freeze what was shown last and fade from that, keeping the state
+            // that showed most as the one reported as left.
+            frozenPose.CopyFrom(Pose);
             var driven = controller!.DrivenParameters;
-            for (int d = 0; d < driven.Length; d++) frozenDriven[d] = DrivenValue(d);
-            EvaluatePose(frozenPose);
-            if (w >= 0.5f) (current, previous) = (previous, current);
+            for (int d = 0; d < driven.Length; d++) frozenDriven[d] = values[driven[d]].Float;
+            if (FadeWeight >= 0.5f) (current, previous) = (previous, current);
             source = FadeSource.Frozen;
         }
         else
