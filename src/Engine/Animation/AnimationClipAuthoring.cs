@@ -42,7 +42,8 @@ public sealed partial class AnimationClip
         var track = CurveTrack(parameter);
         CheckTime(from);
         CheckTime(to);
-        if (from > 0f) track.Set(0f, 0f, Ease.Hold);
+        // Only a fresh curve starts at 0; a second window must not overwrite the first one's keys.
+        if (from > 0f && track.Count == 0) track.Set(0f, 0f, Ease.Hold);
         track.Set(from, value, Ease.Hold);
         track.Set(to, to < Length ? 0f : value, Ease.Hold);
         return this;

@@ -3,8 +3,9 @@ namespace Ringside.Engine.Animation;
 /// <summary>
 /// A way out of a state (or out of any state) into <see cref="Destination"/>. It is taken when
 /// all its conditions hold and, if it has an exit time, when the state's normalised time reaches
-/// that time (for a looping state: on every pass, at the fraction of an exit time below 1; a
-/// clip that does not loop holds its end, so its exit time stays reached). Taking it consumes the
+/// that time. A looping state reaches an exit time below 1 once per pass (0.5 at 0.5, 1.5, ...)
+/// and one of 1 or more once; a state that does not loop holds its end, so once reached its exit
+/// time stays reached while the conditions wait. Taking it consumes the
 /// triggers its conditions test and cross-fades over <see cref="Duration"/> seconds.
 /// A transition needs at least one condition or an exit time.
 /// </summary>

@@ -72,11 +72,13 @@ public class AnimatorControllerTests
             .Curve("Linear", k => k.At(0f, 0f).At(1f, 1f))
             .Curve("Hold", k => k.At(0f, 0f, Ease.Hold).At(1f, 1f))
             .Curve("Ease", k => k.At(0f, 0f, Ease.InOut).AtFrame(30, 1f))
+            .Flag("Twice", 0f, 0.25f).Flag("Twice", 0.5f, 0.75f, 2f)
             .PoseAtFrame(0, p => p.Bone(HumanBone.RightUpperArm, 0, 0, 0).Hips(0, 0, 0))
             .PoseAtFrame(30, p => p.Bone(HumanBone.RightUpperArm, 0, 0, -90).Hips(0, -0.5f, 0));
         Assert.Equal(0.25f, clip.SampleCurve("Linear", 0.25f), 5);
         Assert.Equal(0f, clip.SampleCurve("Hold", 0.99f));
         Assert.Equal(0.15625f, clip.SampleCurve("Ease", 0.25f), 5);
+        Assert.Equal(new[] { 1f, 0f, 2f, 0f }, new[] { 0f, 0.3f, 0.6f, 0.9f }.Select(t => clip.SampleCurve("Twice", t)));
 
         var pose = new SkeletonPose();
         clip.SamplePose(0.5f, pose);
