@@ -157,8 +157,8 @@ public sealed partial class UiSystem : EngineSystem
                     if (g.IgnoreParentGroups) { s.Alpha = g.Alpha; s.Interactable = g.Interactable; s.Blocks = g.BlocksRaycasts; }
                     else { s.Alpha *= g.Alpha; s.Interactable &= g.Interactable; s.Blocks &= g.BlocksRaycasts; }
                     break;
-                case RectMask2D m when m.IsActiveAndEnabled:
-                    var r = RectTransform.Of(go).ScreenRect;
+                case RectMask2D m when m.IsActiveAndEnabled && go.GetComponent<RectTransform>() is { } maskRect:
+                    var r = maskRect.ScreenRect;
                     s.Clip = s.Clipped ? s.Clip.Intersect(r) : r;
                     s.Clipped = true;
                     break;

@@ -227,6 +227,26 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_mark_only_while_on()
+    {
+        var ui = new UiFixture();
+        var toggle = ui.Box("music", 0, 0, 60, 60).GameObject.AddComponent<Toggle>();
+        var mark = ui.Box("mark", 10, 10, 40, 40, toggle.Transform);
+        mark.RaycastTarget = false;
+        toggle.Graphic = mark;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+        ui.Step();
+        Assert.False(mark.Enabled);
+        ui.Tap(0, 30, 30);
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.Enabled);
+        ui.Tap(0, 30, 30);
+        Assert.Equal(new[] { true, false }, seen);
+        Assert.DoesNotContain(mark, ui.Ui.CollectDrawList());
+    }
+
+    [Fact]
     public void Scrollbar_value_is_clamped_and_moves_its_handle()
     {
         var ui = new UiFixture();
