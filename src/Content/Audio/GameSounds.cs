@@ -1,0 +1,109 @@
+using Ringside.Engine.Audio;
+
+namespace Ringside.Content.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesized at start-up (22050 Hz mono by default). The same sample
+/// rate always gives the same samples. Clips are shared: nothing may write to their samples.
+/// Variants of one sound (blows, guards, swishes, pain grunts, count ticks) are lists, for the
+/// behaviours that pick one at random.
+/// </summary>
+public sealed partial class GameSounds
+{
+    public const int DefaultSampleRate = 22050;
+
+    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(DefaultSampleRate));
+    private readonly int sr;
+    private readonly List<AudioClip> all = new();
+
+    /// <summary>The game's one library, built on first use.</summary>
+    public static GameSounds Shared => shared.Value;
+
+    public static GameSounds Build(int sampleRate = DefaultSampleRate) => new(sampleRate);
+
+    private GameSounds(int sampleRate)
+    {
+        if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
+        sr = sampleRate;
+        LightBlows = [Clip("LightBlow1", LightBlow(0)), Clip("LightBlow2", LightBlow(1)), Clip("LightBlow3", LightBlow(2))];
+        HeavyBlow = Clip("HeavyBlow", HeavyBlowSound());
+        Guards = [Clip("Guard1", Guard(0)), Clip("Guard2", Guard(1))];
+        BodySlam = Clip("BodySlam", BodySlamSound());
+        ChairHit = Clip("ChairHit", ChairHitSound());
+        PickUp = Clip("PickUp", PickUpSound());
+        Swishes = [Clip("Swish1", Swish(0)), Clip("Swish2", Swish(1)), Clip("Swish3", Swish(2))];
+        Swash = Clip("Swash", SwashSound());
+        FightCall = Clip("FightCall", FightCallSound());
+        GetUp = Clip("GetUp", GetUpSound());
+        Pains = [Clip("Pain1", Pain(0)), Clip("Pain2", Pain(1)), Clip("Pain3", Pain(2))];
+        Bell = Clip("Bell", BellSound());
+        CrowdLoop = Clip("CrowdLoop", CrowdLoopSound());
+        CrowdCheer = Clip("CrowdCheer", CrowdCheerSound());
+        CrowdBoo = Clip("CrowdBoo", CrowdBooSound());
+        CountdownBeeps = [Clip("Countdown1", Beep(784f)), Clip("Countdown2", Beep(784f)), Clip("Countdown3", Beep(1047f))];
+        WinSting = Clip("WinSting", WinStingSound());
+        LoseSting = Clip("LoseSting", LoseStingSound());
+        UiClick = Clip("UiClick", UiClickSound());
+        Coin = Clip("Coin", CoinSound());
+        Whoosh = Clip("Whoosh", WhooshSound());
+        Loops = [CrowdLoop];
+    }
+
+    public int SampleRate => sr;
+
+    public IReadOnlyList<AudioClip> LightBlows { get; }
+    /// <summary>A heavy blow: a deep thump under a sharp crack.</summary>
+    public AudioClip HeavyBlow { get; }
+    public IReadOnlyList<AudioClip> Guards { get; }
+    /// <summary>A body landing on the mat: low thud and the ring's rattle.</summary>
+    public AudioClip BodySlam { get; }
+    /// <summary>A folding chair on a body: a metal clang.</summary>
+    public AudioClip ChairHit { get; }
+    public AudioClip PickUp { get; }
+    public IReadOnlyList<AudioClip> Swishes { get; }
+    /// <summary>A heavier, lower swing for weapons.</summary>
+    public AudioClip Swash { get; }
+    /// <summary>The referee's shouted "fight!".</summary>
+    public AudioClip FightCall { get; }
+    public AudioClip GetUp { get; }
+    public IReadOnlyList<AudioClip> Pains { get; }
+    /// <summary>The ring bell, struck three times.</summary>
+    public AudioClip Bell { get; }
+    /// <summary>Arena murmur; loops seamlessly.</summary>
+    public AudioClip CrowdLoop { get; }
+    public AudioClip CrowdCheer { get; }
+    public AudioClip CrowdBoo { get; }
+    /// <summary>The end count's three ticks; the last one is higher.</summary>
+    public IReadOnlyList<AudioClip> CountdownBeeps { get; }
+    public AudioClip WinSting { get; }
+    public AudioClip LoseSting { get; }
+    public AudioClip UiClick { get; }
+    public AudioClip Coin { get; }
+    /// <summary>A soft rush of air for camera moves.</summary>
+    public AudioClip Whoosh { get; }
+
+    /// <summary>Every clip, in the order built.</summary>
+    public IReadOnlyList<AudioClip> All => all;
+
+    /// <summary>The clips meant to be played looping.</summary>
+    public IReadOnlyList<AudioClip> Loops { get; }
+
+    public AudioClip? Find(string name) => all.Find(c => c.Name == name);
+
+    /// <summary>Writes every clip as NAME.wav into <paramref name="directory"/> (for listening checks).</summary>
+    public void ExportWav(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
+    }
+
+    private AudioClip Clip(string name, float[] samples)
+    {
+        var clip = new AudioClip(name, sr, 1, samples);
+        all.Add(clip);
+        return clip;
+    }
+
+    private int N(float seconds) => Math.Max(1, (int)(seconds * sr));
+    private int At(float seconds) => (int)(seconds * sr);
+}
