@@ -101,18 +101,18 @@ public sealed partial class World
         try
         {
             AdvanceTime(unscaledDelta);
-            foreach (var s in systems) Guard(s, static x => x.BeginFrame());
+            EachSystem(static x => x.BeginFrame());
             RunStarts();
             RunPhysicsSteps();
             Time.DeltaTime = Time.UnscaledDeltaTime * Time.TimeScale;
             frameSteps.Walk(static b => b.CallUpdate());
             Invokes.RunDue();
             Routines.Step();
-            foreach (var s in systems) Guard(s, static x => x.Animate());
+            EachSystem(static x => x.Animate());
             lateSteps.Walk(static b => b.CallLateUpdate());
-            foreach (var s in systems) Guard(s, static x => x.LateFrame());
+            EachSystem(static x => x.LateFrame());
             RunDestruction();
-            foreach (var s in systems) Guard(s, static x => x.EndFrame());
+            EachSystem(static x => x.EndFrame());
         }
         finally
         {
@@ -124,7 +124,7 @@ public sealed partial class World
     /// <summary>Flushes what the systems hold (the preference store) and ends the world.</summary>
     public void Shutdown()
     {
-        foreach (var s in systems) Guard(s, static x => x.Shutdown());
+        EachSystem(static x => x.Shutdown());
     }
 
     private void AdvanceTime(float unscaledDelta)
@@ -148,7 +148,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             Time.DeltaTime = GameTime.FixedStep;
             fixedSteps.Walk(static b => b.CallFixedUpdate());
-            foreach (var s in systems) Guard(s, static x => x.FixedStep());
+            EachSystem(static x => x.FixedStep());
             Time.FixedTime += GameTime.FixedStep;
             Time.InFixedStep = false;
         }
@@ -171,6 +171,13 @@ public sealed partial class World
         if (InOperation) return;
         FlushDestroyQueue();
         Scenes.ApplyPendingLoad();
+    }
+
+    // By index, not foreach: a hook may add a system, as when the first sound of a run is played
+    // from an animation event or a trigger message and creates the audio system.
+    private void EachSystem(Action<EngineSystem> hook)
+    {
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], hook);
     }
 
     private static void Guard<T>(T target, Action<T> call) where T : class

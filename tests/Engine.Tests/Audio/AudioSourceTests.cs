@@ -190,4 +190,24 @@ public class AudioSourceTests
         src.UnPause();
         Assert.True(src.IsPlaying);
     }
+
+    private sealed class PlaysFromAHook(AudioClip clip) : EngineSystem
+    {
+        public override void Animate() => AudioSource.PlayClipAtPoint(clip, Vector3.Zero);
+    }
+
+    [Fact]
+    public void A_first_sound_played_inside_another_systems_hook_starts_the_audio_system_safely()
+    {
+        var fresh = new World();
+        fresh.AddSystem(new PlaysFromAHook(Clip("swish", 1f))); // as an animation event or a trigger would
+        using var log = Log.Capture();
+
+        fresh.Step(Frame);
+        fresh.Step(Frame);
+
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(2, fresh.GetSystem<AudioSystem>()!.VoiceCount);
+        world.MakeCurrent();
+    }
 }
