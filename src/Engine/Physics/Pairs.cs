@@ -24,7 +24,7 @@ internal struct Pair
     public static int Compare(in Pair x, in Pair y)
     {
         int c = x.Key.CompareTo(y.Key);
-        return c != 0 ? c : x.Kind.CompareTo(y.Kind);
+        return c != 0 ? c : (int)x.Kind - (int)y.Kind;
     }
 
     /// <summary>Insertion sort: the lists are short and mostly in order already, and it allocates nothing.</summary>
