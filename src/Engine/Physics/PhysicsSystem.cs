@@ -6,7 +6,8 @@ namespace Ringside.Engine.Physics;
 /// The physics of one world. On each physics step (after every behaviour's FixedUpdate) it:
 /// <list type="number">
 /// <item>finds each collider's body and applies <see cref="Rigidbody.MovePosition"/> and <see cref="Rigidbody.MoveRotation"/>;</item>
-/// <item>moves dynamic bodies: forces, gravity, drag, velocity (semi-implicit Euler on the 0.02 s step);</item>
+/// <item>moves dynamic bodies: forces, gravity, drag, velocity (semi-implicit Euler on the 0.02 s step); a body
+/// that would travel more than half its thinnest half-size in the step is swept first and stops where it meets a solid;</item>
 /// <item>finds pairs whose bounds meet (sort and sweep along x) and pushes dynamic bodies out of solid colliders;</item>
 /// <item>sends the step's messages, in this order: trigger exits, trigger enters, contact enters; within each kind,
 /// pairs in the order of their colliders' registration, and for each pair first the side registered first.</item>
@@ -152,9 +153,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             w = MaskRotation(w, frozen);
             b.Velocity = v;
             b.AngularVelocity = w;
+            b.VelocityBeforeContacts = v;
             b.ClearPending();
 
-            if (v != Vector3.Zero) t.Position += v * dt;
+            Vector3 travel = v * dt;
+            if (travel.LengthSquared() > FastTravel(b)) travel = StopAtFirstSolid(b, travel);
+            if (travel != Vector3.Zero) t.Position += travel;
             rate = w.Length();
             if (rate > 1e-9f)
                 t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / rate, rate * dt) * t.Rotation);
@@ -185,76 +189,4 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     private static bool IsDynamic(Rigidbody? b) => b is not null && !b.IsKinematic;
-
-    private void ResolveContacts()
-    {
-        foreach (var b in bodies) b.VelocityBeforeContacts = b.Velocity;
-        for (int iteration = 0; iteration < SolverIterations; iteration++)
-        {
-            bool pushed = false;
-            foreach (var pair in candidates)
-            {
-                if (pair.Kind != PairKind.Contact) continue;
-                Collider a = colliders[pair.I], b = colliders[pair.J];
-                float separation = ShapeContact.Separation(a.GetShape(), b.GetShape(), out Vector3 normal, out _);
-                if (separation >= 0f) continue;
-                Push(a, b, normal, -separation);
-                pushed = true;
-            }
-            if (!pushed) break;
-        }
-    }
-
-    /// <summary>Moves the dynamic side(s) apart by <paramref name="depth"/> and stops their approach along the normal.</summary>
-    private void Push(Collider a, Collider b, Vector3 normal, float depth)
-    {
-        Rigidbody? ra = IsDynamic(a.Body) ? a.Body : null, rb = IsDynamic(b.Body) ? b.Body : null;
-        float ia = ra is null ? 0f : 1f / ra.Mass, ib = rb is null ? 0f : 1f / rb.Mass;
-        float sum = ia + ib;
-        if (sum <= 0f) return;
-        if (ra is not null) ra.Transform.Position += MaskPosition(normal * (depth * ia / sum), ra.Constraints);
-        if (rb is not null) rb.Transform.Position -= MaskPosition(normal * (depth * ib / sum), rb.Constraints);
-
-        Vector3 va = ra?.Velocity ?? Vector3.Zero, vb = rb?.Velocity ?? Vector3.Zero;
-        Vector3 relative = va - vb;
-        float approach = Vector3.Dot(relative, normal);
-        if (approach >= 0f) return;
-
-        float bounce = -approach < BounceThreshold ? 0f : MathF.Max(a.Bounciness, b.Bounciness);
-        float j = -(1f + bounce) * approach / sum;
-        Vector3 impulse = normal * j;
-        // Coulomb friction: the sliding impulse is at most friction × the normal impulse.
-        Vector3 slide = relative - normal * approach;
-        float slideSpeed = slide.Length();
-        float friction = 0.5f * (a.Friction + b.Friction);
-        if (slideSpeed > 1e-6f) impulse -= slide / slideSpeed * MathF.Min(friction * j, slideSpeed / sum);
-
-        if (ra is not null) Touch(ra, impulse * ia, friction);
-        if (rb is not null) Touch(rb, -impulse * ib, friction);
-    }
-
-    private static void Touch(Rigidbody body, Vector3 velocityChange, float friction)
-    {
-        body.Velocity = MaskPosition(body.Velocity + velocityChange, body.Constraints);
-        // Contacts push through the centre only, so spin is worn down by friction instead of by torque.
-        body.AngularVelocity *= MathF.Max(0f, 1f - 0.1f * friction);
-    }
-
-    private static Vector3 MaskPosition(Vector3 v, RigidbodyConstraints c)
-    {
-        if ((c & RigidbodyConstraints.FreezePosition) == 0) return v;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
-        return v;
-    }
-
-    private static Vector3 MaskRotation(Vector3 w, RigidbodyConstraints c)
-    {
-        if ((c & RigidbodyConstraints.FreezeRotation) == 0) return w;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
-        return w;
-    }
 }

@@ -35,7 +35,9 @@ public class ContactTests
         AssertNear(new Vector3(-1, 0, 0), wallHit.Normal, 1e-4f);
         Assert.InRange(wallHit.RelativeVelocity.X, 5.9f, 6.1f);
 
-        AssertNear(new Vector3(2.5f, 0.25f, 0), chair.Transform.Position, 2e-3f);
+        // Against the wall (within the contact offset) and on the floor.
+        Assert.InRange(chair.Transform.Position.X, 2.5f - PhysicsSystem.ContactOffset, 2.5f);
+        Assert.Equal(0.25f, chair.Transform.Position.Y, 2e-3f);
         Assert.True(rb.Velocity.Length() < 1e-3f, $"still moving at {rb.Velocity}");
     }
 
@@ -127,6 +129,28 @@ public class ContactTests
         }
         Assert.Equal(3f, pusher.Transform.Position.X, 1e-4f);
         Assert.Contains("Pusher: contact Crate", s.Take());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FastBodyStopsAtAThinWallInsteadOfPassingThrough(bool sphere)
+    {
+        var s = new PhysicsScene();
+        s.Box("Wall", new Vector3(3, 0, 0), new Vector3(0.1f, 4, 4));
+        // 60 units/s is 1.2 a step: without the sweep it would jump from in front of the wall to behind it.
+        var bullet = sphere
+            ? s.Sphere("Bullet", Vector3.Zero, 0.1f, body: BodyKind.Dynamic)
+            : s.Box("Bullet", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), body: BodyKind.Dynamic);
+        var rb = bullet.GetComponent<Rigidbody>()!;
+        rb.Velocity = new Vector3(60, 0, 0);
+
+        s.Steps(10);
+
+        Assert.Equal(new[] { "Wall: contact Bullet", "Bullet: contact Wall" }, s.Take());
+        Assert.InRange(bullet.Transform.Position.X, 2.84f, 2.85f);
+        Assert.Equal(0f, rb.Velocity.X, 1e-4f);
+        Assert.Equal(60f, bullet.GetComponent<Recorder>()!.Collisions[0].RelativeVelocity.X, 1e-3f);
     }
 
     [Fact]
