@@ -1,0 +1,14 @@
+namespace Ringside.Engine.Prefs;
+
+/// <summary>A store that keeps its entries in memory only: the default of a headless world and of tests.</summary>
+public sealed class MemoryPreferenceStore : PreferenceStore
+{
+    /// <summary>How many flushes found something to save.</summary>
+    public int SaveCount { get; private set; }
+
+    protected override bool Save()
+    {
+        SaveCount++;
+        return true;
+    }
+}
