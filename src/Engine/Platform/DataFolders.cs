@@ -12,14 +12,9 @@ public static class DataFolders
 {
     public const string AppName = "Ringside";
 
-    public enum OsKind { Linux, Windows, MacOS }
+    public static string Data => Resolve(OsKinds.Current, Environment.GetEnvironmentVariable, Home).Data;
 
-    public static string Data => Resolve(CurrentOs, Environment.GetEnvironmentVariable, Home).Data;
-
-    public static string State => Resolve(CurrentOs, Environment.GetEnvironmentVariable, Home).State;
-
-    private static OsKind CurrentOs =>
-        OperatingSystem.IsWindows() ? OsKind.Windows : OperatingSystem.IsMacOS() ? OsKind.MacOS : OsKind.Linux;
+    public static string State => Resolve(OsKinds.Current, Environment.GetEnvironmentVariable, Home).State;
 
     private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 

@@ -20,9 +20,12 @@ public sealed class DesktopShare : IShare
     private readonly IProcessLauncher launcher;
     private readonly Func<string, string?> findTool;
     private readonly Func<string, string?> env;
+    private readonly OsKind os;
 
-    public DesktopShare(IProcessLauncher? launcher = null, Func<string, string?>? findTool = null, Func<string, string?>? env = null)
+    public DesktopShare(IProcessLauncher? launcher = null, Func<string, string?>? findTool = null,
+        Func<string, string?>? env = null, OsKind? os = null)
     {
+        this.os = os ?? OsKinds.Current;
         this.launcher = launcher ?? SystemProcessLauncher.Instance;
         this.findTool = findTool ?? SystemProcessLauncher.FindOnPath;
         this.env = env ?? Environment.GetEnvironmentVariable;
@@ -68,8 +71,8 @@ public sealed class DesktopShare : IShare
 
     private IEnumerable<(string Tool, string[] Args)> Candidates()
     {
-        if (OperatingSystem.IsWindows()) { yield return ("clip", []); yield break; }
-        if (OperatingSystem.IsMacOS()) { yield return ("pbcopy", []); yield break; }
+        if (os == OsKind.Windows) { yield return ("clip", []); yield break; }
+        if (os == OsKind.MacOS) { yield return ("pbcopy", []); yield break; }
         if (!string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))) yield return ("wl-copy", []);
         if (!string.IsNullOrEmpty(env("DISPLAY")))
         {

@@ -59,13 +59,14 @@ public abstract class UrlOpener : IUrlOpener
 /// The desktop opener: <c>xdg-open</c> on Linux, <c>open</c> on macOS, with the address as its
 /// only argument; on Windows the shell's open action on the address itself.
 /// </summary>
-public sealed class DesktopUrlOpener(IProcessLauncher? launcher = null) : UrlOpener
+public sealed class DesktopUrlOpener(IProcessLauncher? launcher = null, OsKind? os = null) : UrlOpener
 {
     private readonly IProcessLauncher launcher = launcher ?? SystemProcessLauncher.Instance;
+    private readonly OsKind os = os ?? OsKinds.Current;
 
     protected override bool Launch(Uri uri)
     {
-        var info = StartInfoFor(uri);
+        var info = StartInfoFor(uri, os);
         if (!launcher.TryStart(info, null, out string error))
         {
             Log.Warning($"Could not open {ForLog(uri)}: {error}");
@@ -75,10 +76,10 @@ public sealed class DesktopUrlOpener(IProcessLauncher? launcher = null) : UrlOpe
         return true;
     }
 
-    public static ProcessStartInfo StartInfoFor(Uri uri)
+    public static ProcessStartInfo StartInfoFor(Uri uri, OsKind os)
     {
-        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
-        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        if (os == OsKind.Windows) return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+        var info = new ProcessStartInfo(os == OsKind.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(uri.AbsoluteUri);
         return info;
     }
