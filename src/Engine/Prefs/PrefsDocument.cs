@@ -9,6 +9,8 @@ namespace Ringside.Engine.Prefs;
 /// <code>{ "format": 1, "ints": { "Coin": 500 }, "strings": { "Music": "On" } }</code>
 /// Anything else (not JSON, cut short, another format, a value of the wrong kind) is refused
 /// as a whole with <see cref="PrefsFormatException"/>; a half-read file is never used.
+/// Every valid Unicode string reads back exactly; a lone surrogate half is not valid Unicode and
+/// is written as U+FFFD.
 /// </summary>
 public sealed class PrefsDocument
 {
