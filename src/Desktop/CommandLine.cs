@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public bool ListScenes { get; init; }
     public string? CheckImage { get; init; }
+    /// <summary>The window's size in pixels at start, when not the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }
 
 /// <summary>A command line that cannot be obeyed; the program prints the message and exits with 2.</summary>
@@ -38,6 +40,7 @@ public static class CommandLine
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
+          --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
           --prefs PATH        use that preference file
           --bench             print median and 99th-percentile frame time and bytes allocated per frame
           --list-scenes       print the registered scenes, one name a line, and exit
@@ -93,6 +96,7 @@ public static class CommandLine
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--size": o = o with { WindowSize = ParseSize(name, Value()) }; break;
                 case "--prefs": o = o with { Prefs = Value() }; break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
@@ -103,7 +107,20 @@ public static class CommandLine
         }
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.Headless && o.WindowSize is not null)
+            throw new CommandLineException("--size needs a window; it cannot be combined with --headless.");
         return o;
+    }
+
+    private static (int, int) ParseSize(string name, string text)
+    {
+        int x = text.IndexOf('x');
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 160 and <= 16384 && h is >= 90 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"{name} needs a width and height in pixels such as 1920x1080, not '{text}'.");
     }
 
     private static ulong ParseSeed(string name, string text) =>

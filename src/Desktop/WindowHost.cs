@@ -1,6 +1,11 @@
 using Raylib_cs;
+using Ringside.Desktop.Audio;
+using Ringside.Desktop.Input;
 using Ringside.Desktop.Rendering;
+using Ringside.Desktop.UiDrawing;
+using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Input;
 
 namespace Ringside.Desktop;
 
@@ -29,13 +34,15 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return Program.ExitFailed;
         }
 
+        RaylibAudioBackend? audio = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
@@ -43,17 +50,27 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Bench ? 0 : 60);
             world.RealClock = Raylib.GetTime;
+            InputSystem.Of(world).Source = new RaylibInputSource();
+            audio = RaylibAudioBackend.TryOpen();
+            if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
-            return Loop(session, renderer);
+            using var ui = new UiRenderer();
+            return Loop(session, renderer, ui);
         }
         finally
         {
             world.RealClock = null;
+            if (audio is not null)
+            {
+                world.System<AudioSystem>().Backend = new SilentAudioBackend();
+                audio.Dispose();
+            }
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session, SceneRenderer renderer)
+    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui)
     {
         var options = session.Options;
         var world = session.World;
@@ -90,6 +107,8 @@ public static class WindowHost
             int height = Raylib.GetScreenHeight();
             try { renderer.Render(world, width, height); }
             catch (Exception e) { errors.Report("scene drawing", e); }
+            try { ui.Draw(world, width, height); }
+            catch (Exception e) { errors.Report("interface drawing", e); }
 
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();

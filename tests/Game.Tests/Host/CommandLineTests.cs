@@ -13,6 +13,7 @@ public class CommandLineTests
         { ["--frames", "300", "--max-seconds", "2.5"], new LaunchOptions { Frames = 300, MaxSeconds = 2.5 } },
         { ["--screenshot", "out/a b.png", "--prefs", "/tmp/p.json"], new LaunchOptions { Screenshot = "out/a b.png", Prefs = "/tmp/p.json" } },
         { ["--bench", "--seed=0"], new LaunchOptions { Bench = true, Seed = 0 } },
+        { ["--size", "1920x1080"], new LaunchOptions { WindowSize = (1920, 1080) } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["--list-scenes"], new LaunchOptions { ListScenes = true } },
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
@@ -40,6 +41,10 @@ public class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--size needs a window", "--headless", "--size", "800x600")]
+    [InlineData("--size needs a width and height", "--size", "1920")]
+    [InlineData("--size needs a width and height", "--size", "x1080")]
+    [InlineData("--size needs a width and height", "--size", "10x10")]
     public void Bad_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
