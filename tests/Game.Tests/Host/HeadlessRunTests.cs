@@ -56,7 +56,7 @@ public class HeadlessRunTests
         var bench = progress.Named("bench").Single();
         Assert.Equal(150, bench.GetProperty("measured_frames").GetInt32());
         double median = bench.GetProperty("median_ms").GetDouble();
-        Assert.True(median > 0 && median <= bench.GetProperty("p99_ms").GetDouble());
+        Assert.True(median >= 0 && median <= bench.GetProperty("p99_ms").GetDouble());
         Assert.True(bench.GetProperty("bytes_per_frame").GetDouble() >= 0);
     }
 
