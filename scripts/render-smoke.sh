@@ -5,6 +5,7 @@
 #
 #   scripts/render-smoke.sh                 # all scenes, pictures in artifacts/smoke/
 #   SMOKE_FRAMES=300 scripts/render-smoke.sh "MainMenu" "GamePlay"
+#   SMOKE_SIZE=1920x1080 scripts/render-smoke.sh
 #
 # Installs Xvfb and the GL/X libraries a GLFW window needs (Debian 12) when they are missing.
 set -euo pipefail
@@ -13,7 +14,7 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 OUT="${SMOKE_OUT:-artifacts/smoke}"
 FRAMES="${SMOKE_FRAMES:-120}"
 CONFIG="${SMOKE_CONFIG:-Release}"
-SIZE="1280x720x24"
+SIZE="${SMOKE_SIZE:-1280x720}"
 
 log() { printf 'render-smoke: %s\n' "$*" >&2; }
 
@@ -58,8 +59,8 @@ for scene in "${scenes[@]}"; do
     slug=$(printf '%s' "$scene" | tr '[:upper:] ' '[:lower:]-' | tr -cd 'a-z0-9-')
     picture="$OUT/$slug.png"
     status=0
-    timeout 180 xvfb-run -a -s "-screen 0 $SIZE -nolisten tcp" \
-        dotnet "$PROGRAM" --scene "$scene" --frames "$FRAMES" --seed 1 --screenshot "$picture" \
+    timeout 180 xvfb-run -a -s "-screen 0 ${SIZE}x24 -nolisten tcp" \
+        dotnet "$PROGRAM" --scene "$scene" --frames "$FRAMES" --seed 1 --size "$SIZE" --screenshot "$picture" \
         >"$OUT/$slug.jsonl" 2>"$OUT/$slug.log" || status=$?
     if ((status != 0)); then
         failures+=("$scene: the program exited with $status (see $OUT/$slug.log)")
@@ -68,7 +69,7 @@ for scene in "${scenes[@]}"; do
     if grep -qv '^{' "$OUT/$slug.jsonl"; then
         failures+=("$scene: standard output holds lines that are not progress events")
     fi
-    if ! grep -q '"event":"scene".*"name":"'"$scene"'"' "$OUT/$slug.jsonl"; then
+    if ! grep -qF '"event":"scene",' "$OUT/$slug.jsonl" || ! grep -F '"event":"scene",' "$OUT/$slug.jsonl" | grep -qF '"name":"'"$scene"'"'; then
         failures+=("$scene: no scene event for it")
     fi
     if [[ ! -s "$picture" ]]; then
