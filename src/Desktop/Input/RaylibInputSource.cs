@@ -11,9 +11,19 @@ namespace Ringside.Desktop.Input;
 /// bottom, so y is flipped here. The mouse is reported as the mouse: the input system lets it stand
 /// in for the first touch. Raylib reports the mouse as a touch too on the desktop, so touches are
 /// not read from it. Sticks are reported with +Y up and triggers from 0 (released) to 1.
+/// A key pressed and released between two frames is still reported as held for one frame (from
+/// Raylib's queue of pressed keys), so a quick tap is not lost.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    private readonly bool[] tapped = new bool[KeyTable.Keys.Count];
+    private readonly Dictionary<int, int> indexOfRaylibKey = new();
+
+    public RaylibInputSource()
+    {
+        for (int i = 0; i < KeyTable.Keys.Count; i++) indexOfRaylibKey[(int)KeyTable.Keys[i].Raylib] = i;
+    }
+
     public void Sample(InputSnapshot state)
     {
         int width = Raylib.GetScreenWidth();
@@ -21,9 +31,12 @@ public sealed class RaylibInputSource : IInputSource
         state.ScreenWidth = width;
         state.ScreenHeight = height;
 
+        Array.Clear(tapped);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (indexOfRaylibKey.TryGetValue(code, out int index)) tapped[index] = true;
         var keys = KeyTable.Keys;
         for (int i = 0; i < keys.Count; i++)
-            if (Raylib.IsKeyDown(keys[i].Raylib)) state.SetKey(keys[i].Key, true);
+            if (tapped[i] || Raylib.IsKeyDown(keys[i].Raylib)) state.SetKey(keys[i].Key, true);
 
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, height - mouse.Y);
