@@ -1,6 +1,7 @@
 using Ringside.Content;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Platform;
 
 namespace Ringside.Desktop;
 
@@ -28,6 +29,11 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public ulong Seed { get; }
 
+    /// <summary>The desktop services, put in place by <see cref="Boot"/>: the preference file
+    /// (--prefs or the user's data folder), analytics beside it, the address opener, clipboard
+    /// share, cursor and quit.</summary>
+    public PlatformServices? Platform { get; private set; }
+
     /// <summary>Why the run cannot start in the asked-for scene, or null when it can.</summary>
     public string? CheckStartScene()
     {
@@ -41,11 +47,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
+        Platform = DesktopPlatform.Install(World, Options.Prefs);
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
+            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath),
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);

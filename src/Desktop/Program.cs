@@ -1,10 +1,11 @@
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Platform;
 
 namespace Ringside.Desktop;
 
 /// <summary>
-/// The program. <see cref="Main"/> wires standard output (progress) and standard error (log)
-/// and hands over to <see cref="Run"/>, which tests call in-process with their own sinks.
+/// The program. <see cref="Main"/> wires standard output (progress lines), standard error and
+/// the log file (log lines) and hands over to <see cref="Run"/>, which tests call in-process with their own sinks.
 /// Exit codes: 0 done, 1 failed (a run that could not start, a blank picture), 2 bad options.
 /// </summary>
 public static class Program
@@ -15,19 +16,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var logSink = new ConsoleLogSink(Console.Error);
-        Log.AddSink(logSink);
+        using var logSinks = DesktopPlatform.InstallLogSinks();
         Progress.DefaultSink = new TextWriterProgressSink(Console.Out);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Error($"Unhandled exception: {e.ExceptionObject}");
-        try
-        {
-            return Run(args);
-        }
-        finally
-        {
-            Log.RemoveSink(logSink);
-        }
+        return Run(args);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Ringside.Desktop.UiDrawing;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
+using Ringside.Engine.Platform;
 
 namespace Ringside.Desktop;
 
@@ -76,8 +77,10 @@ public static class WindowHost
         var world = session.World;
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(options.Frames) : null;
+        var notice = new NoticeOverlay(Raylib.GetTime);
 
         session.Boot("window");
+        if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
         int frames = 0;
         bool wasMinimised = false;
@@ -107,8 +110,13 @@ public static class WindowHost
             int height = Raylib.GetScreenHeight();
             try { renderer.Render(world, width, height); }
             catch (Exception e) { errors.Report("scene drawing", e); }
-            try { ui.Draw(world, width, height); }
+            try
+            {
+                ui.Draw(world, width, height);
+                if (notice.Current is not null) notice.Draw(ui.Fonts, width, height);
+            }
             catch (Exception e) { errors.Report("interface drawing", e); }
+            ApplyCursor(world.Platform.Cursor);
 
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
@@ -124,5 +132,12 @@ public static class WindowHost
         if (stats is not null) Bench.Report(stats, "window");
         session.Exit(frames, reason);
         return Program.ExitOk;
+    }
+
+    private static void ApplyCursor(ICursor cursor)
+    {
+        bool hidden = Raylib.IsCursorHidden();
+        if (cursor.Visible && hidden) Raylib.ShowCursor();
+        else if (!cursor.Visible && !hidden) Raylib.HideCursor();
     }
 }

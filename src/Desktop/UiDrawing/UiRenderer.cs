@@ -70,15 +70,10 @@ public sealed class UiRenderer : IDisposable
         if (ownsTextures) textures.Dispose();
     }
 
-    private TextDrawer Texts()
-    {
-        if (texts is null)
-        {
-            fonts = new FontSet();
-            texts = new TextDrawer(fonts);
-        }
-        return texts;
-    }
+    /// <summary>The interface faces, loaded on first use (the window must exist).</summary>
+    public FontSet Fonts => fonts ??= new FontSet();
+
+    private TextDrawer Texts() => texts ??= new TextDrawer(Fonts);
 
     private void SetClip(Graphic g, int screenHeight)
     {

@@ -5,14 +5,23 @@ using Ringside.Engine.Diagnostics;
 
 namespace Ringside.Game.Tests.Host;
 
-public class HeadlessRunTests
+public sealed class HeadlessRunTests : IDisposable
 {
-    private static (int Code, ListProgressSink Progress) Run(params string[] args)
+    // Every run keeps its preferences here, never in the user's data folder.
+    private readonly string folder = Directory.CreateTempSubdirectory("ringside-host-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string PrefsPath => Path.Combine(folder, "prefs.json");
+
+    private (int Code, ListProgressSink Progress) Run(params string[] args)
     {
         var progress = new ListProgressSink();
-        int code = Program.Run(args, progress, new StringWriter(), new StringWriter());
+        int code = Program.Run([.. args, "--prefs", PrefsPath], progress, new StringWriter(), new StringWriter());
         return (code, progress);
     }
+
+    private GameSession Session(params string[] args) => new(CommandLine.Parse([.. args, "--prefs", PrefsPath]));
 
     [Fact]
     public void A_run_reports_boot_scene_and_exit_as_json_lines()
@@ -63,7 +72,7 @@ public class HeadlessRunTests
     [Fact]
     public void Launch_settings_reach_the_world_and_the_seed_drives_its_random_source()
     {
-        using var session = new GameSession(CommandLine.Parse(["--headless", "--autoplay", "--seed", "42"]));
+        using var session = Session("--headless", "--autoplay", "--seed", "42");
 
         Assert.True(session.World.Launch.Autoplay);
         Assert.True(session.World.Launch.Headless);
@@ -78,7 +87,7 @@ public class HeadlessRunTests
     {
         var progress = new ListProgressSink();
         using var redirect = Progress.Redirect(progress);
-        using var session = new GameSession(CommandLine.Parse(["--headless", "--frames", "5", "--scene", "Switcher"]));
+        using var session = Session("--headless", "--frames", "5", "--scene", "Switcher");
         session.World.Scenes.Register("Switcher", w => new GameObject(w, "switch").AddComponent<LoadSceneOnFirstUpdate>());
         session.World.Scenes.Register("Arrival", w => new GameObject(w, "arrived"));
 
@@ -95,7 +104,7 @@ public class HeadlessRunTests
     {
         var progress = new ListProgressSink();
         using var redirect = Progress.Redirect(progress);
-        using var session = new GameSession(CommandLine.Parse(["--headless", "--frames", "100", "--scene", "Quitter"]));
+        using var session = Session("--headless", "--frames", "100", "--scene", "Quitter");
         session.World.Scenes.Register("Quitter", w => new GameObject(w, "quit").AddComponent<QuitOnThirdUpdate>());
 
         HeadlessHost.Run(session);
@@ -103,6 +112,35 @@ public class HeadlessRunTests
         var exit = progress.Named("exit").Single();
         Assert.Equal("quit", exit.GetProperty("reason").GetString());
         Assert.Equal(3, exit.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void The_preference_file_given_on_the_command_line_is_read_at_boot_and_saved_at_exit()
+    {
+        File.WriteAllText(PrefsPath, """{"format":1,"ints":{"Coins":40},"strings":{}}""");
+        using (var session = Session("--headless", "--frames", "3", "--scene", "Earner"))
+        {
+            session.World.Scenes.Register("Earner", w => new GameObject(w, "earn").AddComponent<EarnOnFirstUpdate>());
+            HeadlessHost.Run(session);
+            Assert.Equal(50, session.World.Platform.Prefs.GetInt("Coins"));
+        }
+
+        using var reopened = Session("--headless");
+        reopened.Boot("headless");
+        Assert.Equal(50, reopened.World.Platform.Prefs.GetInt("Coins"));
+    }
+
+    private sealed class EarnOnFirstUpdate : Behaviour
+    {
+        private bool done;
+
+        protected override void Update()
+        {
+            if (done) return;
+            done = true;
+            var prefs = GameObject.World.Platform.Prefs;
+            prefs.SetInt("Coins", prefs.GetInt("Coins") + 10);
+        }
     }
 
     private sealed class LoadSceneOnFirstUpdate : Behaviour
