@@ -1,0 +1,16 @@
+using Ringside.Content.Showcase;
+using Ringside.Engine;
+
+namespace Ringside.Content;
+
+/// <summary>
+/// Every scene of the build, registered in build-index order. The program, the tests and the
+/// benchmark all start from here, so a scene added here is reachable everywhere at once.
+/// </summary>
+public static class GameScenes
+{
+    public static void RegisterAll(World world)
+    {
+        ShowcaseScene.Register(world);
+    }
+}

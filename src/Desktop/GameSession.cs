@@ -1,0 +1,86 @@
+using Ringside.Content;
+using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Platform;
+
+namespace Ringside.Desktop;
+
+/// <summary>
+/// One run of the game, shared by the window and the headless host: the world with its seed
+/// and launch settings, every scene registered, and the boot, scene and exit progress events.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private bool shutDown;
+
+    public GameSession(LaunchOptions options)
+    {
+        Options = options;
+        Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
+        World = new World(Seed)
+        {
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed },
+        };
+        GameScenes.RegisterAll(World);
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public LaunchOptions Options { get; }
+    public World World { get; }
+    public ulong Seed { get; }
+
+    /// <summary>The desktop services, put in place by <see cref="Boot"/>: the preference file
+    /// (--prefs or the user's data folder), analytics beside it, the address opener, clipboard
+    /// share, cursor and quit.</summary>
+    public PlatformServices? Platform { get; private set; }
+
+    /// <summary>Why the run cannot start in the asked-for scene, or null when it can.</summary>
+    public string? CheckStartScene()
+    {
+        var scenes = World.Scenes;
+        if (scenes.All.Count == 0) return "no scene is registered.";
+        if (Options.Scene is { } name && !scenes.Exists(name))
+            return $"there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.All.Select(s => s.Name))}.";
+        return null;
+    }
+
+    /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
+    public void Boot(string host)
+    {
+        Platform = DesktopPlatform.Install(World, Options.Prefs);
+        Progress.Emit("boot",
+            ("host", host),
+            ("seed", Seed),
+            ("autoplay", Options.Autoplay),
+            ("scene", Options.Scene ?? World.Scenes.All[0].Name),
+            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath),
+            ("scenes", World.Scenes.All.Count));
+        World.MakeCurrent();
+        if (Options.Scene is { } name) World.Scenes.LoadScene(name);
+        else World.Scenes.LoadScene(0);
+    }
+
+    /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
+    public bool LimitReached(int frames, double startTime) =>
+        World.QuitRequested
+        || (Options.Frames is { } f && frames >= f)
+        || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
+
+    /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>
+    public void Exit(int frames, string reason)
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Progress.Emit("exit",
+            ("reason", reason),
+            ("frames", frames),
+            ("seconds", World.Time.Time),
+            ("scene", World.Scenes.ActiveSceneName));
+        World.Shutdown();
+    }
+
+    public void Dispose() => World.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(string name) =>
+        Progress.Emit("scene", ("name", name), ("index", World.Scenes.ActiveSceneIndex));
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Ringside.Engine.Look;
+
+namespace Ringside.Desktop.Graphics;
+
+/// <summary>
+/// GPU textures for the engine's pictures, one per picture. A picture is uploaded the first time
+/// it is drawn and again, in place, whenever its <see cref="Picture.Version"/> changes. Textures
+/// not drawn for <see cref="IdleFramesBeforeUnload"/> frames are unloaded by <see cref="Sweep"/>,
+/// so the pictures of a finished scene do not stay on the GPU. Must be used on the thread that
+/// owns the window.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    /// <summary>About ten seconds at 60 frames a second.</summary>
+    public const int IdleFramesBeforeUnload = 600;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> idle = new();
+    private long frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>The texture of the picture, uploaded or refreshed as needed.</summary>
+    public Texture2D Get(Picture picture)
+    {
+        if (!entries.TryGetValue(picture, out var e))
+        {
+            e = new Entry { Texture = Upload(picture), Version = picture.Version };
+            entries.Add(picture, e);
+        }
+        else if (e.Version != picture.Version)
+        {
+            Refresh(picture, e);
+        }
+        e.LastUsedFrame = frame;
+        return e.Texture;
+    }
+
+    /// <summary>Call once a frame: counts frames and unloads textures left idle too long.</summary>
+    public void Sweep()
+    {
+        frame++;
+        // Looking once a second is plenty; most frames do nothing here.
+        if (frame % 60 != 0) return;
+        idle.Clear();
+        foreach (var (picture, e) in entries)
+            if (frame - e.LastUsedFrame > IdleFramesBeforeUnload) idle.Add(picture);
+        foreach (var picture in idle)
+        {
+            Raylib.UnloadTexture(entries[picture].Texture);
+            entries.Remove(picture);
+        }
+        idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+
+    private static unsafe Texture2D Upload(Picture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    // A picture keeps its size for life, so a change is always an upload in place.
+    private static unsafe void Refresh(Picture picture, Entry e)
+    {
+        e.Version = picture.Version;
+        fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(e.Texture, pixels);
+    }
+}

@@ -1,0 +1,35 @@
+using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
+
+namespace Ringside.Desktop;
+
+/// <summary>
+/// The run without a window: no renderer, no sound device, frames of a fixed 1/60 s stepped
+/// as fast as the machine allows until a limit or a quit.
+/// </summary>
+public static class HeadlessHost
+{
+    public static int Run(GameSession session)
+    {
+        var options = session.Options;
+        int? maxFrames = options.Frames;
+        if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
+
+        session.Boot("headless");
+        var runner = new HeadlessRunner(session.World);
+        double start = session.World.Time.Time;
+        var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
+        // The runner asks its stop condition once before each frame: the moment between two frames.
+        Func<bool>? lap = stats is null ? null : () => { stats.Lap(); return false; };
+        int frames = runner.Run(maxFrames, options.MaxSeconds, lap);
+        stats?.Stop();
+
+        if (stats is not null) Bench.Report(stats, "headless");
+        string reason = session.World.QuitRequested ? "quit"
+            : maxFrames is { } mf && frames >= mf ? "frames"
+            : session.World.Time.Time - start >= (options.MaxSeconds ?? double.MaxValue) ? "seconds"
+            : "stopped";
+        session.Exit(frames, reason);
+        return Program.ExitOk;
+    }
+}

@@ -1,0 +1,79 @@
+using Ringside.Desktop;
+
+namespace Ringside.Game.Tests.Host;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], LaunchOptions> GoodLines => new()
+    {
+        { [], new LaunchOptions() },
+        { ["--scene", "Modes Selection"], new LaunchOptions { Scene = "Modes Selection" } },
+        { ["--scene=GamePlay", "--headless"], new LaunchOptions { Scene = "GamePlay", Headless = true } },
+        { ["--headless", "--autoplay", "--seed", "18446744073709551615"], new LaunchOptions { Headless = true, Autoplay = true, Seed = ulong.MaxValue } },
+        { ["--frames", "300", "--max-seconds", "2.5"], new LaunchOptions { Frames = 300, MaxSeconds = 2.5 } },
+        { ["--screenshot", "out/a b.png", "--prefs", "/tmp/p.json"], new LaunchOptions { Screenshot = "out/a b.png", Prefs = "/tmp/p.json" } },
+        { ["--bench", "--seed=0"], new LaunchOptions { Bench = true, Seed = 0 } },
+        { ["--size", "1920x1080"], new LaunchOptions { WindowSize = (1920, 1080) } },
+        { ["--help"], new LaunchOptions { Help = true } },
+        { ["--list-scenes"], new LaunchOptions { ListScenes = true } },
+        { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_lines_parse_to_their_options(string[] args, LaunchOptions expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args));
+
+    [Theory]
+    [InlineData("Unknown option '--fast'", "--fast")]
+    [InlineData("Unexpected argument 'GamePlay'", "GamePlay")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--seed needs a value", "--seed=")]
+    [InlineData("--seed needs a whole number", "--seed", "-1")]
+    [InlineData("--seed needs a whole number", "--seed", "12x")]
+    [InlineData("--frames needs a whole number above 0", "--frames", "0")]
+    [InlineData("--frames needs a whole number above 0", "--frames", "1.5")]
+    [InlineData("--frames needs a whole number above 0", "--frames", "99999999999")]
+    [InlineData("--max-seconds needs a number of seconds above 0", "--max-seconds", "0")]
+    [InlineData("--max-seconds needs a number of seconds above 0", "--max-seconds", "NaN")]
+    [InlineData("--max-seconds needs a number of seconds above 0", "--max-seconds", "1,5")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--size needs a window", "--headless", "--size", "800x600")]
+    [InlineData("--size needs a width and height", "--size", "1920")]
+    [InlineData("--size needs a width and height", "--size", "x1080")]
+    [InlineData("--size needs a width and height", "--size", "10x10")]
+    public void Bad_lines_are_refused_with_a_reason(string expected, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless", "--scene", "No Such Scene")]
+    public void The_program_exits_with_2_and_says_why_on_standard_error(params string[] args)
+    {
+        var progress = new Ringside.Engine.Diagnostics.ListProgressSink();
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = Program.Run(args, progress, output, error);
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.StartsWith("Ringside: ", error.ToString());
+        Assert.Empty(progress.Lines);
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_on_standard_output()
+    {
+        var output = new StringWriter();
+        Assert.Equal(Program.ExitOk, Program.Run(["--help"], new Ringside.Engine.Diagnostics.ListProgressSink(), output, new StringWriter()));
+        foreach (var option in new[] { "--scene", "--headless", "--autoplay", "--seed", "--frames", "--max-seconds", "--screenshot", "--prefs", "--bench", "--help" })
+            Assert.Contains(option, output.ToString());
+    }
+}
