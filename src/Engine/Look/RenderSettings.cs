@@ -35,6 +35,6 @@ public sealed class RenderSettings : EngineSystem
         FogColor = new Color(0.05f, 0.05f, 0.08f);
         FogStart = 30f;
         FogEnd = 120f;
-        ShadowStrength = 0.55f;
+        ShadowStrength = 0.7f;
     }
 }

@@ -25,6 +25,7 @@ public sealed class ShapeRenderer : Behaviour
     private Vector2 tiling = Vector2.One;
     private float emissive;
     private float sway;
+    private float swayPhase;
     private bool isStatic;
     private bool castsShadow;
     private bool receivesShadow;
@@ -50,6 +51,9 @@ public sealed class ShapeRenderer : Behaviour
 
     /// <summary>Height in metres of a gentle idle bob done on the GPU (the crowd); 0 for none.</summary>
     public float Sway { get => sway; set => Set(ref sway, Math.Max(0f, value)); }
+
+    /// <summary>Where in its bob cycle the shape is, 0..1; shapes of one crowd member share it.</summary>
+    public float SwayPhase { get => swayPhase; set => Set(ref swayPhase, value - MathF.Floor(value)); }
 
     /// <summary>Draws a soft dark disc on the floor below the shape.</summary>
     public bool CastsShadow { get => castsShadow; set => Set(ref castsShadow, value); }
