@@ -141,7 +141,7 @@ public sealed class RingArena
     private static void Stands(Transform root, Crowd crowd)
     {
         var group = Group("Stands", root).Transform;
-        const int rows = 7;
+        const int rows = 6;
         for (int side = 0; side < 4; side++)
         {
             for (int row = 0; row < rows; row++)
@@ -158,7 +158,7 @@ public sealed class RingArena
                     var (pos, euler) = Place(side, mid, d, top / 2f);
                     var step = Solid(group, "Stand Row", Shape.Box, pos, new Vector3(len, top, 0.9f), Dark * (0.9f + 0.04f * (row % 2)), euler);
                     step.ReceivesShadow = row == 0;
-                    for (float along = from + 0.35f; along < to - 0.3f; along += 0.66f)
+                    for (float along = from + 0.35f; along < to - 0.3f; along += 0.72f)
                     {
                         var (seat, _) = Place(side, along, d, top);
                         crowd.Seat(group, seat);
@@ -246,7 +246,7 @@ public sealed class RingArena
 
         public void Seat(Transform parent, Vector3 seat)
         {
-            if (Next() < 0.1f || Environment.GetEnvironmentVariable("NOCROWD") == "1") return;
+            if (Next() < 0.1f) return;
             Members++;
             float scale = 0.9f + Next() * 0.25f;
             var shirt = Shirts[(int)(Next() * Shirts.Length) % Shirts.Length];

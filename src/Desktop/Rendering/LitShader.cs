@@ -6,10 +6,14 @@ namespace Ringside.Desktop.Rendering;
 /// <summary>
 /// The scene's lighting: one key light, up to four point lights, sky and ground ambient, a soft
 /// rim and a small highlight so rounded bodies read against a dark arena, and optional linear
-/// fog. Geometry arrives in world space, so the vertex stage only projects it and bobs the crowd.
+/// fog. Geometry arrives in world space, so no model matrix is needed; the vertex stage also
+/// bobs the crowd.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Software GL shades every pixel on the CPU, so almost all the lighting is worked out per
+    // vertex (lamps, ambient, rim, highlight, fog), folded into three terms, and the pixel
+    // stage only adds the key light's diffuse on the interpolated normal and the picture.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,11 +23,23 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform float time;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointInvRange2[4];
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragGlow;
+        out vec3 fragLight;
+        out float fragKey;
+        out vec3 fragAdd;
         void main()
         {
             vec3 p = vertexPosition;
@@ -36,69 +52,63 @@ internal sealed unsafe class LitShader : IDisposable
                 float rate = 4.0 + mod(bucket, 5.0) * 0.6;
                 p.y += height * max(0.0, sin(time * rate + bucket * 1.7));
             }
-            fragPosition = p;
+            vec3 n = vertexNormal;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i] - p;
+                float dd = dot(d, d);
+                float fall = clamp(1.0 - dd * pointInvRange2[i], 0.0, 1.0);
+                light += pointColor[i] * (fall * fall * clamp(dot(n, d) * inversesqrt(max(dd, 1e-8)) * 0.83 + 0.17, 0.0, 1.0));
+            }
+            vec3 toEye = viewPosition - p;
+            float eye = length(toEye);
+            vec3 v = toEye / max(eye, 1e-4);
+            vec3 l = -lightDirection;
+            float s = max(dot(n, normalize(l + v)), 0.0);
+            s *= s; s *= s; s *= s; s *= s;
+            float rim = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            rim = rim * rim * rim * 0.3;
+            vec3 shine = lightColor * (s * 0.22 * step(0.0, dot(n, l))) + rim * (ambientSky + lightColor * 0.4);
+            float glow = vertexTexCoord2.x;
+            float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            // Glow replaces the light with the surface's own colour; fog fades all toward the fog colour.
+            fragLight = (1.0 - fog) * ((1.0 - glow) * light + glow);
+            fragKey = (1.0 - fog) * (1.0 - glow);
+            fragAdd = (1.0 - fog) * (1.0 - glow) * shine + fog * fogColor;
             fragTexCoord = vertexTexCoord;
-            fragNormal = vertexNormal;
+            fragNormal = n;
             fragColor = vertexColor;
-            fragGlow = vertexTexCoord2.x;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragGlow;
+        in vec3 fragLight;
+        in float fragKey;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
+        uniform int textured;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPosition - fragPosition;
-            float eyeDistance = length(toEye);
-            vec3 v = toEye / max(eyeDistance, 1e-4);
-            vec3 l = -lightDirection;
-            float ndl = dot(n, l);
+            vec4 base = fragColor * colDiffuse;
+            if (textured != 0) base *= texture(texture0, fragTexCoord);
             // Slightly wrapped diffuse keeps the dark side of a body from going flat.
-            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * diffuse;
-            vec3 h = normalize(l + v);
-            vec3 shine = lightColor * (pow(max(dot(n, h), 0.0), 28.0) * 0.22 * step(0.0, ndl));
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosition[i] - fragPosition;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                vec3 dl = d / max(dist, 1e-4);
-                light += pointColor[i] * (fall * fall * clamp((dot(n, dl) + 0.2) / 1.2, 0.0, 1.0));
-            }
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * 0.3;
-            vec3 color = base.rgb * light + shine + rim * (ambientSky + lightColor * 0.4);
-            color = mix(color, base.rgb, fragGlow);
-            if (fogRange.y > fogRange.x)
-                color = mix(color, fogColor, clamp((eyeDistance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0));
-            finalColor = vec4(color, base.a);
+            float diffuse = clamp(dot(normalize(fragNormal), -lightDirection) * 0.8 + 0.2, 0.0, 1.0);
+            finalColor = vec4(base.rgb * (fragLight + lightColor * (diffuse * fragKey)) + fragAdd, base.a);
         }
         """;
 
     private readonly int timeLoc, lightDirectionLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, viewPositionLoc,
-        fogColorLoc, fogRangeLoc, pointCountLoc, pointPositionLoc, pointColorLoc, pointRangeLoc;
+        fogColorLoc, fogRangeLoc, pointCountLoc, pointPositionLoc, pointColorLoc, pointRangeLoc, texturedLoc;
 
     public LitShader()
     {
@@ -116,7 +126,8 @@ internal sealed unsafe class LitShader : IDisposable
         pointCountLoc = Loc("pointCount");
         pointPositionLoc = Loc("pointPosition");
         pointColorLoc = Loc("pointColor");
-        pointRangeLoc = Loc("pointRange");
+        pointRangeLoc = Loc("pointInvRange2");
+        texturedLoc = Loc("textured");
     }
 
     public Shader Shader { get; }
@@ -143,6 +154,13 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>Whether the next draw samples its picture (plain shapes skip the fetch).</summary>
+    public void SetTextured(bool on)
+    {
+        int v = on ? 1 : 0;
+        Raylib.SetShaderValue(Shader, texturedLoc, &v, ShaderUniformDataType.Int);
+    }
+
     private void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
     private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
@@ -165,5 +183,6 @@ internal sealed class FrameLighting
     public int PointCount;
     public readonly Vector3[] PointPositions = new Vector3[4];
     public readonly Vector3[] PointColors = new Vector3[4];
+    /// <summary>One over the square of each point light's range.</summary>
     public readonly float[] PointRanges = new float[4];
 }

@@ -35,7 +35,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameLighting lighting = new();
     private readonly Stopwatch watch = new();
     private bool disposed;
-    private static readonly bool NoPoint = Environment.GetEnvironmentVariable("NOPOINT") == "1";
 
     private sealed class MovingGroup(StaticGroupKey key)
     {
@@ -141,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         lighting.AmbientGround = ToVector(settings.AmbientGround);
         lighting.ViewPosition = camera.Transform.Position;
         lighting.FogColor = ToVector(settings.FogColor);
-        lighting.FogRange = settings.FogEnabled && Environment.GetEnvironmentVariable("NOFOG") != "1" ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        lighting.FogRange = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
         int n = 0;
         var lights = registry.Lights;
         for (int i = 0; i < lights.Count; i++)
@@ -150,10 +149,11 @@ public sealed class SceneRenderer : IDisposable
             if (l.Type != LightType.Point || n == Light.MaxPointLights) continue;
             lighting.PointPositions[n] = l.Transform.Position;
             lighting.PointColors[n] = ToVector(l.Color) * l.Intensity;
-            lighting.PointRanges[n] = MathF.Max(0.01f, l.Range);
+            float range = MathF.Max(0.01f, l.Range);
+            lighting.PointRanges[n] = 1f / (range * range);
             n++;
         }
-        lighting.PointCount = NoPoint ? 0 : n;
+        lighting.PointCount = n;
     }
 
     private int DrawScene(Camera camera, int width, int height)
@@ -216,6 +216,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else picture = key.Look as Picture;
         SetTexture(ref litMaterial, textures.Get(picture), tint);
+        lit.SetTextured(picture is not null);
         return batch.Draw(litMaterial);
     }
 

@@ -17,12 +17,21 @@ internal static class ShapeGeometry
         // Cylinders and capsules are round across X and Z; their length needs no extra cuts.
         float across = shape.Shape is Shape.Cylinder or Shape.Capsule ? MathF.Max(scale.X, scale.Z) : MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         var detail = across >= FineFrom ? Detail.Fine : across >= MediumFrom ? Detail.Medium : Detail.Coarse;
-        var template = ShapeTemplates.Get(shape.Shape, detail);
+        var template = shape.Shape switch
+        {
+            Shape.Box => ShapeTemplates.Tiled(Shape.Box, Pieces(scale.X), Pieces(scale.Y), Pieces(scale.Z)),
+            Shape.Plane => ShapeTemplates.Tiled(Shape.Plane, Pieces(scale.X * 10f), 1, Pieces(scale.Z * 10f)),
+            Shape.Quad => ShapeTemplates.Tiled(Shape.Quad, Pieces(scale.X), Pieces(scale.Y), 1),
+            _ => ShapeTemplates.Get(shape.Shape, detail),
+        };
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var extra = new Vector2(shape.Emissive, SwayCode(shape.Sway, shape.SwayPhase));
         batch.Append(template, model, normalMatrix, GeometryBatch.Pack(shape.Color), shape.Tiling, extra, model.GetDeterminant() < 0f);
     }
+
+    /// <summary>Grid pieces along a side of this many metres: about one per 1.6 m, at most 16.</summary>
+    private static int Pieces(float metres) => Math.Clamp((int)MathF.Ceiling(metres / 1.6f - 0.01f), 1, 16);
 
     /// <summary>The bob code the lit shader reads: the phase bucket as the whole part (1 to 31), the height as the fraction.</summary>
     public static float SwayCode(float sway, float phase)

@@ -25,19 +25,43 @@ internal static class ShapeTemplates
         int d = (int)detail;
         return shape switch
         {
-            Shape.Box => Box(),
+            Shape.Box => Box(1, 1, 1),
             Shape.Sphere => Ellipsoid(new Vector3(0.5f), Pick(d, 6, 10, 16), Pick(d, 4, 6, 10)),
             Shape.Cylinder => Cylinder(Pick(d, 7, 12, 20)),
             Shape.Capsule => LimbCapsule(0.5f, 0.5f, 1f, 1f, Pick(d, 6, 10, 16), Pick(d, 1, 2, 4)),
-            Shape.Plane => Flat(new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 5f), Vector3.UnitY),
-            Shape.Quad => Flat(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f), -Vector3.UnitZ),
-            _ => Box(),
+            Shape.Plane => Flat(new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 5f), Vector3.UnitY, 1, 1),
+            Shape.Quad => Flat(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f), -Vector3.UnitZ, 1, 1),
+            _ => Box(1, 1, 1),
         };
     }
 
     private static int Pick(int detail, int coarse, int medium, int fine) => detail == 0 ? coarse : detail == 1 ? medium : fine;
 
-    private static MeshTemplate Box()
+    /// <summary>
+    /// A box, plane or quad whose faces are cut into a grid (<paramref name="sx"/>, <paramref name="sy"/>,
+    /// <paramref name="sz"/> pieces along each axis), so light from nearby lamps, worked out per
+    /// vertex, pools across big floors instead of sampling only their corners.
+    /// </summary>
+    public static MeshTemplate Tiled(Shape shape, int sx, int sy, int sz)
+    {
+        var key = (shape, sx, sy, sz);
+        lock (tiled)
+        {
+            if (tiled.TryGetValue(key, out var t)) return t;
+            t = shape switch
+            {
+                Shape.Plane => Flat(new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 5f), Vector3.UnitY, sx, sz),
+                Shape.Quad => Flat(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f), -Vector3.UnitZ, sx, sy),
+                _ => Box(sx, sy, sz),
+            };
+            tiled[key] = t;
+            return t;
+        }
+    }
+
+    private static readonly Dictionary<(Shape, int, int, int), MeshTemplate> tiled = new();
+
+    private static MeshTemplate Box(int sx, int sy, int sz)
     {
         var b = new TemplateBuilder();
         Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
@@ -47,26 +71,32 @@ internal static class ShapeTemplates
             Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(n, Vector3.UnitY);
             Vector3 v = Vector3.Cross(n, u);
             if (v.Y < 0f || (MathF.Abs(n.Y) > 0.5f && v.Z < 0f)) v = -v;
-            Vector3 c = n * 0.5f;
-            int i0 = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0f, 1f));
-            int i1 = b.Vertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1f, 1f));
-            int i2 = b.Vertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1f, 0f));
-            int i3 = b.Vertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0f, 0f));
-            b.Quad(i0, i1, i2, i3);
+            Face(b, n * 0.5f, u * 0.5f, v * 0.5f, n, Pieces(u, sx, sy, sz), Pieces(v, sx, sy, sz));
         }
         return b.ToTemplate();
     }
 
+    private static int Pieces(Vector3 axis, int sx, int sy, int sz) => MathF.Abs(axis.X) > 0.5f ? sx : MathF.Abs(axis.Y) > 0.5f ? sy : sz;
+
     /// <summary>A rectangle spanning ±<paramref name="halfU"/> and ±<paramref name="halfV"/>, seen from the side of <paramref name="normal"/>.</summary>
-    private static MeshTemplate Flat(Vector3 halfU, Vector3 halfV, Vector3 normal)
+    private static MeshTemplate Flat(Vector3 halfU, Vector3 halfV, Vector3 normal, int su, int sv)
     {
         var b = new TemplateBuilder();
-        int i0 = b.Vertex(-halfU - halfV, normal, new Vector2(0f, 1f));
-        int i1 = b.Vertex(halfU - halfV, normal, new Vector2(1f, 1f));
-        int i2 = b.Vertex(halfU + halfV, normal, new Vector2(1f, 0f));
-        int i3 = b.Vertex(-halfU + halfV, normal, new Vector2(0f, 0f));
-        b.Quad(i0, i1, i2, i3);
+        Face(b, Vector3.Zero, halfU, halfV, normal, su, sv);
         return b.ToTemplate();
+    }
+
+    /// <summary>A grid of <paramref name="su"/> by <paramref name="sv"/> cells; the picture's top edge lies along +<paramref name="halfV"/>.</summary>
+    private static void Face(TemplateBuilder b, Vector3 centre, Vector3 halfU, Vector3 halfV, Vector3 normal, int su, int sv)
+    {
+        int first = b.VertexCount;
+        for (int j = 0; j <= sv; j++)
+            for (int i = 0; i <= su; i++)
+            {
+                float fu = (float)i / su, fv = (float)j / sv;
+                b.Vertex(centre + halfU * (fu * 2f - 1f) + halfV * (fv * 2f - 1f), normal, new Vector2(fu, 1f - fv));
+            }
+        b.Grid(first, sv + 1, su + 1);
     }
 
     public static MeshTemplate Ellipsoid(Vector3 radii, int slices, int rings)
