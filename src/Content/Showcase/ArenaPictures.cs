@@ -13,7 +13,7 @@ public static class ArenaPictures
     /// <summary>The ring canvas: off-white cloth, a navy band under the ropes and the logo in the middle.</summary>
     public static Picture RingCanvas(Color band)
     {
-        var p = new PicturePainter(new Picture("Ring Canvas", 512, 512)).Fill(new Color(0.9f, 0.9f, 0.87f)).Grain(0.05f, 11);
+        var p = new PicturePainter(new Picture("Ring Canvas", 512, 512)).Fill(new Color(0.84f, 0.84f, 0.82f)).Grain(0.05f, 11);
         // The mat is 7 m across and the ropes stand 0.3 m in from its edge.
         int edge = 24;
         p.Rect(0, 0, 512, edge, band).Rect(0, 512 - edge, 512, edge, band).Rect(0, 0, edge, 512, band).Rect(512 - edge, 0, edge, 512, band);

@@ -220,8 +220,8 @@ public sealed class RingArena
             var lamp = Group("Ring Light", group, new Vector3(corner.X, -1.6f, corner.Y)).AddComponent<Light>();
             lamp.Type = LightType.Point;
             lamp.Color = new Color(1f, 0.93f, 0.82f);
-            lamp.Intensity = 0.55f;
-            lamp.Range = 13f;
+            lamp.Intensity = 0.75f;
+            lamp.Range = 11.5f;
         }
     }
 

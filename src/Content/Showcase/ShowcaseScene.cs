@@ -22,12 +22,13 @@ public static class ShowcaseScene
     {
         var air = RenderSettings.Of(world);
         air.Reset();
-        air.AmbientSky = new Color(0.3f, 0.32f, 0.4f);
-        air.AmbientGround = new Color(0.16f, 0.13f, 0.13f);
+        // A dark hall: the rig's lamps light the ring, the crowd fades into the gloom.
+        air.AmbientSky = new Color(0.24f, 0.25f, 0.32f);
+        air.AmbientGround = new Color(0.13f, 0.11f, 0.11f);
         air.FogEnabled = true;
         air.FogColor = new Color(0.03f, 0.03f, 0.05f);
-        air.FogStart = 16f;
-        air.FogEnd = 48f;
+        air.FogStart = 9f;
+        air.FogEnd = 38f;
 
         RingArena.Build();
 
@@ -35,13 +36,13 @@ public static class ShowcaseScene
         sun.Transform.EulerAngles = new Vector3(58f, 25f, 0f);
         var key = sun.AddComponent<Light>();
         key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.7f;
+        key.Intensity = 0.5f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(-0.6f, 3.5f, -7.6f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.9f, 0.2f));
+        cameraObject.Transform.Position = new Vector3(-0.5f, 3.05f, -5.7f);
+        cameraObject.Transform.LookAt(new Vector3(-0.1f, 2.0f, 0.1f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 46f;
         camera.NearClip = 0.1f;
         camera.FarClip = 120f;
         camera.BackgroundColor = air.FogColor;
@@ -49,7 +50,7 @@ public static class ShowcaseScene
         float mat = RingArena.MatHeight;
         var player = Wrestler("Player", WrestlerLooks.ByIndex(0), new Vector3(-0.95f, mat, -0.2f), 75f);
         var enemy = Wrestler("Enemy", WrestlerLooks.ByIndex(1), new Vector3(0.85f, mat, 0.15f), -100f);
-        var partner = Wrestler("Partner", WrestlerLooks.ByIndex(3), new Vector3(-3.42f, mat, -1.6f), 90f);
+        var partner = Wrestler("Partner", WrestlerLooks.ByIndex(3), new Vector3(-1.9f, mat, RingArena.PostOffset + 0.22f), 180f);
 
         var spark = new GameObject("Hit Spark");
         var effect = spark.AddComponent<ParticleEffect>();
@@ -112,9 +113,10 @@ public sealed class ShowcaseDirector : Behaviour
         Enemy.SetHandGoal(HumanBone.RightHand, Target(), 1f);
         if (Partner is not null)
         {
+            // Facing into the ring from behind the far ropes, his left hand lies on the top rope.
             float rope = RingArena.MatHeight + RingArena.RopeHeights[2];
             var at = Partner.Transform.Position;
-            Partner.SetHandGoal(HumanBone.LeftHand, new Vector3(-RingArena.PostOffset - 0.05f, rope + 0.04f, at.Z - 0.32f), 1f);
+            Partner.SetHandGoal(HumanBone.LeftHand, new Vector3(at.X + 0.3f, rope + 0.04f, RingArena.PostOffset + 0.05f), 1f);
         }
     }
 

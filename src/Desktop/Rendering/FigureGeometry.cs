@@ -79,8 +79,8 @@ internal sealed class FigureGeometry
             float across = MathF.Max(p.Size.X, p.Size.Z);
             bool small = across < 0.025f, big = across > 0.08f;
             cut.Templates[i] = p.Kind == FigurePartKind.Ellipsoid
-                ? ShapeTemplates.Ellipsoid(p.Size, small ? 6 : big ? 12 : 9, small ? 4 : big ? 8 : 6)
-                : ShapeTemplates.LimbCapsule(p.Size.X, p.Size.Z, p.Taper, p.Size.Y, small ? 6 : big ? 10 : 8, small ? 1 : 2);
+                ? ShapeTemplates.Ellipsoid(p.Size, small ? 6 : big ? 11 : 8, small ? 4 : big ? 7 : 6)
+                : ShapeTemplates.LimbCapsule(p.Size.X, p.Size.Z, p.Taper, p.Size.Y, small ? 6 : big ? 9 : 8, small ? 1 : 2);
             cut.Locals[i] = p.LocalMatrix;
             cut.Bones[i] = (int)p.Bone;
             cut.Colors[i] = GeometryBatch.Pack(p.Color);

@@ -11,9 +11,10 @@ namespace Ringside.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Software GL shades every pixel on the CPU, so almost all the lighting is worked out per
-    // vertex (lamps, ambient, rim, highlight, fog), folded into three terms, and the pixel
-    // stage only adds the key light's diffuse on the interpolated normal and the picture.
+    // Software GL shades every pixel on the CPU, so all the lighting is worked out per vertex
+    // (key light, lamps, ambient, rim, highlight, fog) and folded into a colour that multiplies
+    // the picture and a colour added on top; the pixel stage is two multiply-adds. Round shapes
+    // are cut finely enough and big faces tiled, so the light still pools and falls off.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -34,11 +35,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
         uniform float pointInvRange2[4];
+        uniform vec4 colDiffuse;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragKey;
         out vec3 fragAdd;
         void main()
         {
@@ -53,7 +52,10 @@ internal sealed unsafe class LitShader : IDisposable
                 p.y += height * max(0.0, sin(time * rate + bucket * 1.7));
             }
             vec3 n = vertexNormal;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 l = -lightDirection;
+            float ndl = dot(n, l);
+            // Slightly wrapped diffuse keeps the dark side of a body from going flat.
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPosition[i] - p;
@@ -64,21 +66,18 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toEye = viewPosition - p;
             float eye = length(toEye);
             vec3 v = toEye / max(eye, 1e-4);
-            vec3 l = -lightDirection;
             float s = max(dot(n, normalize(l + v)), 0.0);
             s *= s; s *= s; s *= s; s *= s;
             float rim = 1.0 - clamp(dot(n, v), 0.0, 1.0);
             rim = rim * rim * rim * 0.3;
-            vec3 shine = lightColor * (s * 0.22 * step(0.0, dot(n, l))) + rim * (ambientSky + lightColor * 0.4);
+            vec3 shine = lightColor * (s * 0.22 * step(0.0, ndl)) + rim * (ambientSky + lightColor * 0.4);
             float glow = vertexTexCoord2.x;
             float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             // Glow replaces the light with the surface's own colour; fog fades all toward the fog colour.
-            fragLight = (1.0 - fog) * ((1.0 - glow) * light + glow);
-            fragKey = (1.0 - fog) * (1.0 - glow);
+            vec4 surface = vertexColor * colDiffuse;
+            fragColor = vec4(surface.rgb * ((1.0 - fog) * ((1.0 - glow) * light + glow)), surface.a);
             fragAdd = (1.0 - fog) * (1.0 - glow) * shine + fog * fogColor;
             fragTexCoord = vertexTexCoord;
-            fragNormal = n;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -86,24 +85,16 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragKey;
         in vec3 fragAdd;
         uniform sampler2D texture0;
         uniform int textured;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            if (textured != 0) base *= texture(texture0, fragTexCoord);
-            // Slightly wrapped diffuse keeps the dark side of a body from going flat.
-            float diffuse = clamp(dot(normalize(fragNormal), -lightDirection) * 0.8 + 0.2, 0.0, 1.0);
-            finalColor = vec4(base.rgb * (fragLight + lightColor * (diffuse * fragKey)) + fragAdd, base.a);
+            vec4 c = fragColor;
+            if (textured != 0) c *= texture(texture0, fragTexCoord);
+            finalColor = vec4(c.rgb + fragAdd, c.a);
         }
         """;
 

@@ -30,8 +30,8 @@ internal static class ShapeGeometry
         batch.Append(template, model, normalMatrix, GeometryBatch.Pack(shape.Color), shape.Tiling, extra, model.GetDeterminant() < 0f);
     }
 
-    /// <summary>Grid pieces along a side of this many metres: about one per 1.6 m, at most 16.</summary>
-    private static int Pieces(float metres) => Math.Clamp((int)MathF.Ceiling(metres / 1.6f - 0.01f), 1, 16);
+    /// <summary>Grid pieces along a side of this many metres: about one per 2.5 m, at most 12.</summary>
+    private static int Pieces(float metres) => Math.Clamp((int)MathF.Ceiling(metres / 2.5f - 0.01f), 1, 12);
 
     /// <summary>The bob code the lit shader reads: the phase bucket as the whole part (1 to 31), the height as the fraction.</summary>
     public static float SwayCode(float sway, float phase)

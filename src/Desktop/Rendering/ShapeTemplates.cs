@@ -26,9 +26,9 @@ internal static class ShapeTemplates
         return shape switch
         {
             Shape.Box => Box(1, 1, 1),
-            Shape.Sphere => Ellipsoid(new Vector3(0.5f), Pick(d, 6, 10, 16), Pick(d, 4, 6, 10)),
+            Shape.Sphere => Ellipsoid(new Vector3(0.5f), Pick(d, 5, 10, 16), Pick(d, 4, 6, 10)),
             Shape.Cylinder => Cylinder(Pick(d, 7, 12, 20)),
-            Shape.Capsule => LimbCapsule(0.5f, 0.5f, 1f, 1f, Pick(d, 6, 10, 16), Pick(d, 1, 2, 4)),
+            Shape.Capsule => LimbCapsule(0.5f, 0.5f, 1f, 1f, Pick(d, 5, 10, 16), Pick(d, 1, 2, 4)),
             Shape.Plane => Flat(new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 5f), Vector3.UnitY, 1, 1),
             Shape.Quad => Flat(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f), -Vector3.UnitZ, 1, 1),
             _ => Box(1, 1, 1),

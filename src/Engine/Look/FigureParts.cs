@@ -14,16 +14,18 @@ public static class FigureParts
     {
         into.Clear();
         var b = rig.Build;
-        var p = new Builder(into, rig.Height);
+        float h = rig.Height;
+        var p = new Builder(into, h);
         float bulk = MathUtil.Clamp01(b.Bulk), muscle = MathUtil.Clamp01(b.Muscle), belly = MathUtil.Clamp01(b.Belly);
         float w = 0.85f + 0.45f * bulk;               // torso width
         float arm = 0.8f + 0.4f * bulk + 0.4f * muscle; // limb girth
         float leg = 0.85f + 0.45f * bulk + 0.2f * muscle;
+        float shoulder = MathF.Abs(rig.Offset(HumanBone.RightUpperArm).X) / h;
         var skin = look.SkinTone;
         bool tights = look.Gear == LowerGear.Tights;
         var legSkin = tights ? look.GearColor : skin;
 
-        Torso(p, look, w, muscle, belly, skin);
+        Torso(p, look, w, shoulder, arm, muscle, belly, skin);
         Head(p, look, bulk, skin);
         foreach (var side in Sides)
         {
@@ -34,24 +36,27 @@ public static class FigureParts
 
     private static readonly float[] Sides = { -1f, 1f };
 
-    private static void Torso(Builder p, FigureLook look, float w, float muscle, float belly, Color skin)
+    private static void Torso(Builder p, FigureLook look, float w, float shoulder, float arm, float muscle, float belly, Color skin)
     {
         // Trunks are the pelvis itself: the hips never show skin.
-        p.Ellipsoid(HumanBone.Hips, new(0f, -0.01f, 0f), new(0.088f * w, 0.068f, 0.066f * w), look.GearColor);
-        p.Ellipsoid(HumanBone.Hips, new(0f, 0.045f, 0f), new(0.09f * w, 0.013f, 0.068f * w), look.TrimColor);
-        p.Capsule(HumanBone.Spine, new(0f, 0.015f, 0f), 0.074f * w, 0.058f * w, 0.075f, 1.12f, skin);
+        p.Ellipsoid(HumanBone.Hips, new(0f, -0.025f, 0f), new(0.09f * w, 0.08f, 0.068f * w), look.GearColor);
+        p.Ellipsoid(HumanBone.Hips, new(0f, 0.045f, 0f), new(0.091f * w, 0.012f, 0.069f * w), look.TrimColor);
+        p.Capsule(HumanBone.Spine, new(0f, 0.015f, 0f), 0.074f * w, 0.058f * w, 0.075f, 1.1f, skin);
         if (belly > 0.05f)
-            p.Ellipsoid(HumanBone.Spine, new(0f, 0.035f, 0.015f + 0.03f * belly),
-                new(0.068f * w * (1f + 0.25f * belly), 0.065f + 0.015f * belly, 0.045f + 0.045f * belly), skin);
-        float chestW = 0.1f * w * (1f + 0.15f * muscle);
-        p.Ellipsoid(HumanBone.Chest, new(0f, 0.07f, 0f), new(chestW, 0.085f, 0.068f * w), skin);
-        // Shoulder yoke: carries the chest out to the arms so big men get a V shape.
-        p.Capsule(HumanBone.Chest, new(0.08f * w, 0.112f, -0.008f), 0.04f * w, 0.045f * w, 0.16f * w, 1f, skin,
+            p.Ellipsoid(HumanBone.Spine, new(0f, 0.03f, 0.012f + 0.028f * belly),
+                new(0.07f * w * (1f + 0.2f * belly), 0.068f + 0.012f * belly, 0.045f + 0.04f * belly), skin);
+        // The rib cage stops short of the shoulder joints so the arms hang outside it.
+        float upperArm = 0.031f * arm;
+        float chestW = MathF.Max(0.075f * w, shoulder - 0.75f * upperArm);
+        p.Ellipsoid(HumanBone.Chest, new(0f, 0.07f, 0f), new(chestW, 0.085f, 0.066f * w), skin);
+        // Trapezius across the top of the shoulders, sloping into the neck.
+        p.Capsule(HumanBone.Chest, new(shoulder * 0.72f, 0.118f, -0.012f), 0.026f * w, 0.032f * w, shoulder * 1.44f, 1f, skin,
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-        if (muscle > 0.25f)
+        // Pectorals: broad flat slabs, only on the muscular.
+        if (muscle > 0.4f)
             foreach (var side in Sides)
-                p.Ellipsoid(HumanBone.Chest, new(side * 0.048f * w, 0.075f, 0.045f * w),
-                    new(0.05f * w, 0.038f, 0.028f * (0.6f + muscle)), skin);
+                p.Ellipsoid(HumanBone.Chest, new(side * 0.044f * w, 0.09f, 0.05f * w),
+                    new(0.05f * w, 0.026f, 0.01f + 0.012f * muscle), skin);
     }
 
     private static void Head(Builder p, FigureLook look, float bulk, Color skin)
@@ -101,13 +106,14 @@ public static class FigureParts
         var upper = side < 0f ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm;
         var lower = upper + 1;
         var hand = upper + 2;
-        p.Ellipsoid(upper, new(side * 0.006f, -0.012f, 0f), new Vector3(0.045f, 0.05f, 0.044f) * arm, skin);
-        p.Capsule(upper, new(0f, -0.145f, 0f), 0.03f * arm, 0.031f * arm, 0.12f, 1.25f, skin);
-        p.Ellipsoid(upper, new(0f, -0.075f, 0.012f), new(0.031f * arm * (0.9f + 0.3f * muscle), 0.048f, 0.032f * arm * (0.9f + 0.35f * muscle)), skin);
-        p.Capsule(lower, new(0f, -0.13f, 0f), 0.021f * arm, 0.02f * arm, 0.115f, 1.4f, skin);
+        float top = 0.031f * arm;
+        p.Ellipsoid(upper, new(side * 0.008f, -0.01f, 0f), new Vector3(top * 1.2f, top * 1.3f, top * 1.15f), skin);
+        p.Capsule(upper, new(0f, -0.145f, 0f), 0.025f * arm, 0.026f * arm, 0.12f, 1.24f, skin);
+        p.Ellipsoid(upper, new(0f, -0.08f, 0.01f), new(0.026f * arm * (0.9f + 0.3f * muscle), 0.045f, 0.027f * arm * (0.9f + 0.35f * muscle)), skin);
+        p.Capsule(lower, new(0f, -0.13f, 0f), 0.018f * arm, 0.017f * arm, 0.115f, 1.4f, skin);
         if (look.WristTape)
-            p.Capsule(lower, new(0f, -0.138f, 0f), 0.024f * arm, 0.023f * arm, 0.02f, 1.1f, look.TapeColor);
-        p.Ellipsoid(hand, new(0f, -0.033f, 0.006f), new(0.023f * arm, 0.037f, 0.028f), skin);
+            p.Capsule(lower, new(0f, -0.138f, 0f), 0.02f * arm, 0.019f * arm, 0.02f, 1.1f, look.TapeColor);
+        p.Ellipsoid(hand, new(0f, -0.033f, 0.006f), new(0.021f * arm, 0.036f, 0.027f), skin);
     }
 
     private static void Leg(Builder p, FigureLook look, float side, float leg, Color legColor, bool tights)
@@ -119,7 +125,7 @@ public static class FigureParts
         if (tights)
             p.Capsule(upper, new(side * 0.05f * leg, -0.19f, 0f), 0.011f, 0.02f, 0.15f, 1.3f, look.TrimColor);
         else
-            p.Capsule(upper, new(0f, -0.06f, 0f), 0.067f * leg, 0.068f * leg, 0.045f, 1.04f, look.GearColor);
+            p.Capsule(upper, new(0f, -0.07f, 0f), 0.062f * leg, 0.065f * leg, 0.045f, 1.05f, look.GearColor);
 
         p.Capsule(lower, new(0f, -0.21f, -0.004f), 0.031f * leg, 0.034f * leg, 0.18f, 1.45f, legColor);
         if (look.KneePads)
@@ -129,8 +135,9 @@ public static class FigureParts
         float bootTop = 0.05f + 0.14f * MathUtil.Clamp01(look.BootHeight);
         float bootLen = bootTop - 0.02f;
         p.Capsule(lower, new(0f, -0.235f + 0.02f, 0f), 0.036f * leg, 0.038f * leg, bootLen, 1f + 0.25f * bootTop / 0.19f, look.BootsColor);
-        p.Capsule(lower, new(0f, -0.235f + bootTop - 0.006f, 0f), 0.043f * leg * (1f + 0.25f * bootTop / 0.19f) * 0.94f,
-            0.045f * leg * (1f + 0.25f * bootTop / 0.19f) * 0.94f, 0.004f, 1f, look.TrimColor);
+        // Boot top: a thin band just proud of the boot.
+        float bootTopScale = 1f + 0.25f * bootTop / 0.19f;
+        p.Ellipsoid(lower, new(0f, -0.235f + bootTop + 0.012f, 0f), new(0.0385f * leg * bootTopScale, 0.009f, 0.0405f * leg * bootTopScale), look.TrimColor);
         p.Ellipsoid(foot, new(0f, -0.018f, 0.04f), new(0.036f * leg, 0.026f, 0.075f), look.BootsColor);
         p.Ellipsoid(foot, new(0f, -0.033f, 0.04f), new(0.038f * leg, 0.01f, 0.078f), look.BootsColor * 0.55f);
     }

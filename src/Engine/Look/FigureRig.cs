@@ -19,8 +19,10 @@ public sealed class FigureRig
         float h = Math.Clamp(build.Height, 1.2f, 2.6f);
         Height = h;
         float bulk = MathUtil.Clamp01(build.Bulk);
+        float muscle = MathUtil.Clamp01(build.Muscle);
         float hipHalf = 0.05f * h * (0.9f + 0.3f * bulk);
-        float shoulderHalf = 0.1f * h * (0.95f + 0.3f * bulk);
+        // Broad shoulders hang the arms clear of a big chest.
+        float shoulderHalf = 0.1f * h * (0.95f + 0.35f * bulk + 0.2f * muscle);
 
         Set(HumanBone.Hips, new Vector3(0f, 0.53f * h, 0f));
         Set(HumanBone.Spine, new Vector3(0f, 0.07f * h, 0f));
