@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Engine.Tweens;
 
 namespace Ringside.Engine.Look;
 
@@ -6,7 +7,7 @@ namespace Ringside.Engine.Look;
 /// A perspective camera looking along its object's forward (+Z) axis. The renderer draws the
 /// world through <see cref="Main"/>. The host sets <see cref="Aspect"/> from the window.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IFieldOfView
 {
     public const string MainCameraTag = "MainCamera";
 

@@ -5,15 +5,17 @@ namespace Ringside.Engine.Look;
 
 /// <summary>
 /// A wrestler drawn from rounded parts on the shared skeleton. Its body comes from
-/// <see cref="Build"/> and its gear from <see cref="Look"/>; its pose from
-/// <see cref="PoseSource"/> (the animator's pose, or one set directly), with two-bone arm IK
-/// toward the hand goals. <see cref="UpdateBones"/> computes the bones' world matrices into
-/// arrays the figure keeps; the renderer calls it once per drawn frame, after all movement.
+/// <see cref="Build"/> and its gear from <see cref="Look"/>. The pose is
+/// <see cref="PoseSource"/> when set, else the pose of the <see cref="Animator"/> on the same
+/// object, else the rest pose (standing, arms hanging). On top of it come the animator's IK
+/// goals (look-at, then hands and feet by two-bone IK with this figure's own bone lengths) and
+/// goals set here with <see cref="SetHandGoal"/>, which win over the animator's.
+/// <see cref="UpdateBones"/> computes the bones' world matrices into arrays the figure keeps;
+/// the renderer calls it once per drawn frame, after all movement.
 /// </summary>
 public sealed class HumanFigure : Behaviour
 {
-    private readonly Vector3[] localPositions = new Vector3[Skeleton.BoneCount];
-    private readonly Quaternion[] localRotations = new Quaternion[Skeleton.BoneCount];
+    private readonly FigureSolver solver = new();
     private readonly Matrix4x4[] boneMatrices = new Matrix4x4[Skeleton.BoneCount];
     private readonly List<FigurePart> parts = new();
     private readonly SkeletonPose restPose = new();
@@ -21,6 +23,7 @@ public sealed class HumanFigure : Behaviour
     private FigureBuild build = FigureBuild.Default;
     private FigureLook look = FigureLook.Default;
     private FigureRig rig;
+    private Animator? animator;
     private bool partsDirty = true;
 
     public HumanFigure()
@@ -54,7 +57,7 @@ public sealed class HumanFigure : Behaviour
 
     public FigureRig Rig => rig;
 
-    /// <summary>The pose to show; the rest pose (standing, arms hanging) while null.</summary>
+    /// <summary>A pose to show instead of the animator's (for posed stills and tests).</summary>
     public SkeletonPose? PoseSource { get; set; }
 
     public bool CastsShadow { get; set; } = true;
@@ -85,8 +88,8 @@ public sealed class HumanFigure : Behaviour
 
     /// <summary>
     /// Pulls a hand (<see cref="HumanBone.LeftHand"/> or <see cref="HumanBone.RightHand"/>) toward a
-    /// world point: weight 0 leaves the animated arm alone, 1 puts the wrist on the point if the
-    /// arm can reach it and stretches the arm straight toward it if not.
+    /// world point: weight 0 leaves the arm to the animator, 1 puts the wrist on the point if the
+    /// arm can reach it and stretches the arm straight toward it if not. Stays until changed.
     /// </summary>
     public void SetHandGoal(HumanBone hand, Vector3 worldPosition, float weight)
     {
@@ -102,57 +105,41 @@ public sealed class HumanFigure : Behaviour
         rightGoal = default;
     }
 
-    /// <summary>Poses the skeleton: forward through the bones, then the arm goals. Allocation-free.</summary>
+    /// <summary>Poses the skeleton and fills <see cref="BoneMatrices"/>. Allocation-free.</summary>
     public void UpdateBones()
     {
-        var pose = PoseSource ?? restPose;
+        if (PoseSource is null && !animator.Alive()) animator = GetComponent<Animator>();
+        var source = PoseSource ?? (animator is { IsActiveAndEnabled: true } a ? a.Pose : null) ?? restPose;
         var objectMatrix = Transform.LocalToWorld;
-        ForwardKinematics(pose);
-        if (leftGoal.Weight > 0f || rightGoal.Weight > 0f)
-        {
-            Matrix4x4.Invert(objectMatrix, out var toLocal);
-            if (leftGoal.Weight > 0f) ReachArm(pose, HumanBone.LeftUpperArm, leftGoal, toLocal, -1f);
-            if (rightGoal.Weight > 0f) ReachArm(pose, HumanBone.RightUpperArm, rightGoal, toLocal, 1f);
-        }
+        Matrix4x4.Invert(objectMatrix, out var toLocal);
+        var toLocalRotation = Quaternion.Inverse(Transform.Rotation);
+
+        solver.Forward(rig, source);
+        var ik = PoseSource is null && animator is { IsActiveAndEnabled: true } ? animator : null;
+        if (ik is not null && ik.LookAtWeight > 0f)
+            solver.LookAt(rig, source, Vector3.Transform(ik.LookAtPosition, toLocal),
+                ik.LookAtWeight * ik.LookAtBodyWeight, ik.LookAtWeight * ik.LookAtHeadWeight);
+        Limb(source, HumanBone.LeftUpperArm, leftGoal, ik, AvatarIKGoal.LeftHand, toLocal, toLocalRotation);
+        Limb(source, HumanBone.RightUpperArm, rightGoal, ik, AvatarIKGoal.RightHand, toLocal, toLocalRotation);
+        Limb(source, HumanBone.LeftUpperLeg, default, ik, AvatarIKGoal.LeftFoot, toLocal, toLocalRotation);
+        Limb(source, HumanBone.RightUpperLeg, default, ik, AvatarIKGoal.RightFoot, toLocal, toLocalRotation);
+
         for (int i = 0; i < Skeleton.BoneCount; i++)
-            boneMatrices[i] = Matrix4x4.CreateFromQuaternion(localRotations[i]) * Matrix4x4.CreateTranslation(localPositions[i]) * objectMatrix;
+            boneMatrices[i] = Matrix4x4.CreateFromQuaternion(solver.Rotations[i]) * Matrix4x4.CreateTranslation(solver.Positions[i]) * objectMatrix;
     }
 
-    private void ForwardKinematics(SkeletonPose pose)
+    private void Limb(SkeletonPose pose, HumanBone upper, HandGoal own, Animator? ik, AvatarIKGoal goal, in Matrix4x4 toLocal, Quaternion toLocalRotation)
     {
-        var rotations = pose.Rotations;
-        localRotations[0] = Quaternion.Normalize(rotations[0]);
-        localPositions[0] = rig.Offset(HumanBone.Hips) + pose.HipsOffset;
-        // Bones are ordered so that every parent comes before its children.
-        for (int i = 1; i < Skeleton.BoneCount; i++)
+        if (own.Weight > 0f)
         {
-            int parent = (int)Skeleton.Parent((HumanBone)i)!.Value;
-            localRotations[i] = Quaternion.Normalize(localRotations[parent] * rotations[i]);
-            localPositions[i] = localPositions[parent] + Vector3.Transform(rig.Offset((HumanBone)i), localRotations[parent]);
+            solver.Reach(rig, pose, upper, Vector3.Transform(own.Position, toLocal), own.Weight);
+            return;
         }
-    }
-
-    private void ReachArm(SkeletonPose pose, HumanBone upperBone, HandGoal goal, in Matrix4x4 toLocal, float side)
-    {
-        int upper = (int)upperBone, lower = upper + 1, hand = upper + 2;
-        float upperLength = rig.Length((HumanBone)lower);
-        float lowerLength = rig.Length((HumanBone)hand);
-        Vector3 shoulder = localPositions[upper];
-        Vector3 elbow = localPositions[lower];
-        Vector3 wrist = localPositions[hand];
-        Vector3 target = Vector3.Lerp(wrist, Vector3.Transform(goal.Position, toLocal), goal.Weight);
-        // A straight arm bends its elbow back and a little out, as arms do.
-        var pole = Vector3.Transform(new Vector3(side * 0.3f, -0.2f, -1f), localRotations[(int)HumanBone.Chest]);
-        TwoBoneIk.Solve(shoulder, elbow, target, upperLength, lowerLength, pole, out var newElbow, out var newWrist);
-
-        var rotations = pose.Rotations;
-        localRotations[upper] = Quaternion.Normalize(TwoBoneIk.FromTo(elbow - shoulder, newElbow - shoulder) * localRotations[upper]);
-        localPositions[lower] = shoulder + Vector3.Transform(rig.Offset((HumanBone)lower), localRotations[upper]);
-        localRotations[lower] = Quaternion.Normalize(localRotations[upper] * rotations[lower]);
-        Vector3 forearm = Vector3.Transform(rig.Offset((HumanBone)hand), localRotations[lower]);
-        localRotations[lower] = Quaternion.Normalize(TwoBoneIk.FromTo(forearm, newWrist - localPositions[lower]) * localRotations[lower]);
-        localPositions[hand] = localPositions[lower] + Vector3.Transform(rig.Offset((HumanBone)hand), localRotations[lower]);
-        localRotations[hand] = Quaternion.Normalize(localRotations[lower] * rotations[hand]);
+        if (ik is null) return;
+        float weight = ik.GetIKPositionWeight(goal);
+        if (weight > 0f) solver.Reach(rig, pose, upper, Vector3.Transform(ik.GetIKPosition(goal), toLocal), weight);
+        float turn = ik.GetIKRotationWeight(goal);
+        if (turn > 0f) solver.Orient(upper + 2, toLocalRotation * ik.GetIKRotation(goal), turn);
     }
 
     protected override void OnEnable() => LookRegistry.Of(World).Add(this);

@@ -4,12 +4,13 @@ namespace Ringside.Engine.Look;
 
 /// <summary>
 /// Places the middle and end joints of a two-bone chain (shoulder, elbow, wrist) so the end
-/// reaches a goal. The bend stays in the plane the chain already bends in; a straight chain
-/// bends toward <c>pole</c>. A goal out of reach gets the chain stretched straight toward it.
+/// reaches a goal. The middle joint bends the way the chain already bends; a chain held
+/// straight bends toward <c>pole</c>. A goal out of reach gets the chain stretched straight
+/// toward it.
 /// </summary>
 public static class TwoBoneIk
 {
-    public static void Solve(Vector3 root, Vector3 currentMiddle, Vector3 goal, float upperLength, float lowerLength,
+    public static void Solve(Vector3 root, Vector3 currentMiddle, Vector3 currentEnd, Vector3 goal, float upperLength, float lowerLength,
         Vector3 pole, out Vector3 middle, out Vector3 end)
     {
         Vector3 toGoal = goal - root;
@@ -30,7 +31,10 @@ public static class TwoBoneIk
         }
         dist = MathF.Max(dist, MathF.Abs(upperLength - lowerLength) + 1e-4f);
 
-        Vector3 bend = BendDirection(currentMiddle - root, dir, upperLength);
+        // The way the chain bends now (its middle joint off the line from root to end).
+        Vector3 line = currentEnd - root;
+        Vector3 bent = line.LengthSquared() > 1e-10f ? BendDirection(currentMiddle - root, Vector3.Normalize(line), upperLength) : Vector3.Zero;
+        Vector3 bend = BendDirection(bent == Vector3.Zero ? pole : bent, dir, 0f);
         if (bend == Vector3.Zero) bend = BendDirection(pole, dir, 0f);
         if (bend == Vector3.Zero) bend = BendDirection(Vector3.UnitZ, dir, 0f);
         if (bend == Vector3.Zero) bend = BendDirection(Vector3.UnitX, dir, 0f);
