@@ -55,6 +55,14 @@ public static class ArenaPictures
         return p.Done();
     }
 
+    /// <summary>A round button face: a white disc with a darker rim, tinted by the image colour.</summary>
+    public static Picture RoundButton()
+    {
+        var p = new PicturePainter(new Picture("Round Button", 128, 128)).Fill(Color.Clear);
+        p.Ring(63.5f, 63.5f, 0f, 62f, new Color(0.55f, 0.55f, 0.55f)).Ring(63.5f, 63.5f, 0f, 54f, Color.White);
+        return p.Done();
+    }
+
     /// <summary>The big screen over the entrance.</summary>
     public static Picture EntranceScreen()
     {

@@ -91,15 +91,14 @@ internal sealed class PicturePainter(Picture picture)
         return Picture;
     }
 
+    /// <summary>Paints over what is there; over see-through pixels the edge keeps its softness in alpha.</summary>
     private void Blend(int x, int y, Color c, float a)
     {
-        if (a >= 0.999f)
-        {
-            Picture.SetPixel(x, y, c.WithAlpha(1f));
-            return;
-        }
         var under = Picture.GetPixel(x, y);
-        Picture.SetPixel(x, y, Color.Lerp(under, c.WithAlpha(1f), a));
+        float alpha = a + under.A * (1f - a);
+        if (alpha <= 0f) return;
+        var rgb = Color.Lerp(under.WithAlpha(1f), c.WithAlpha(1f), under.A <= 0f ? 1f : a / alpha);
+        Picture.SetPixel(x, y, rgb.WithAlpha(alpha));
     }
 
     private static bool Inside(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float x, float y)

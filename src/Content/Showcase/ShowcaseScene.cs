@@ -54,20 +54,24 @@ public static class ShowcaseScene
 
         var spark = new GameObject("Hit Spark");
         var effect = spark.AddComponent<ParticleEffect>();
-        effect.BurstCount = 40;
+        effect.BurstCount = 48;
         effect.Duration = 0.1f;
-        effect.StartSpeed = 3.5f;
-        effect.Lifetime = 0.45f;
-        effect.Gravity = 6f;
-        effect.StartSize = 0.16f;
-        effect.EndSize = 0.03f;
-        effect.MaxParticles = 96;
+        effect.StartSpeed = 3.2f;
+        effect.Lifetime = 0.5f;
+        effect.Gravity = 5f;
+        effect.StartSize = 0.22f;
+        effect.EndSize = 0.04f;
+        effect.StartColor = new Color(1f, 0.95f, 0.6f);
+        effect.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
+        effect.MaxParticles = 128;
 
         var director = new GameObject("Showcase Director").AddComponent<ShowcaseDirector>();
         director.Player = player;
         director.Enemy = enemy;
         director.Partner = partner;
         director.Spark = effect;
+        director.Hud = ShowcaseHud.Build(WrestlerLooks.ByIndex(0).Name, WrestlerLooks.ByIndex(1).Name);
+        director.Hud.Punch.Bind(director, nameof(ShowcaseDirector.Hit));
     }
 
     private static HumanFigure Wrestler(string name, WrestlerLook look, Vector3 position, float yaw)
@@ -82,13 +86,19 @@ public static class ShowcaseScene
     }
 }
 
-/// <summary>Keeps the showcase alive: breathing poses, the punch landing and its spark replaying.</summary>
+/// <summary>
+/// Keeps the showcase alive: breathing poses, the punch landing with its spark replaying, and
+/// the HUD's bars answering it (the punch button throws one more).
+/// </summary>
 public sealed class ShowcaseDirector : Behaviour
 {
+    private float health = 1f, stamina = 1f, enemyHealth = 1f;
+
     public HumanFigure? Player { get; set; }
     public HumanFigure? Enemy { get; set; }
     public HumanFigure? Partner { get; set; }
     public ParticleEffect? Spark { get; set; }
+    public ShowcaseHud? Hud { get; set; }
 
     /// <summary>Seconds between hit sparks.</summary>
     public float SparkInterval { get; set; } = 1.4f;
@@ -99,7 +109,16 @@ public sealed class ShowcaseDirector : Behaviour
         InvokeRepeating(nameof(Hit), 0.3f, SparkInterval);
     }
 
-    protected override void Update() => Pose((float)World.Time.Time);
+    protected override void Update()
+    {
+        Pose((float)World.Time.Time);
+        // Stamina comes back; health bars ease toward their values.
+        stamina = MathF.Min(1f, stamina + 0.15f * World.Time.DeltaTime);
+        if (Hud is null) return;
+        Hud.PlayerHealth.FillAmount = MathUtil.MoveTowards(Hud.PlayerHealth.FillAmount, health, World.Time.DeltaTime);
+        Hud.EnemyHealth.FillAmount = MathUtil.MoveTowards(Hud.EnemyHealth.FillAmount, enemyHealth, World.Time.DeltaTime);
+        Hud.PlayerStamina.FillAmount = stamina;
+    }
 
     private void Pose(float t)
     {
@@ -122,8 +141,13 @@ public sealed class ShowcaseDirector : Behaviour
 
     private Vector3 Target() => Player!.BonePosition(HumanBone.Head) + new Vector3(0.1f, 0.02f, 0.02f);
 
-    private void Hit()
+    /// <summary>A blow lands: the spark replays on the player's head and the bars move. Also bound to the punch button.</summary>
+    public void Hit()
     {
+        health -= 0.07f;
+        if (health < 0.2f) health = 1f;
+        stamina = MathF.Max(0f, stamina - 0.25f);
+        enemyHealth = enemyHealth < 0.5f ? 1f : enemyHealth - 0.03f;
         if (Spark is null || Player is null) return;
         Spark.Transform.Position = Target();
         Spark.GameObject.SetActive(true);
