@@ -68,6 +68,19 @@ internal sealed class FixedBatch : IDrawBatch, IDisposable
         return triangles;
     }
 
+    /// <summary>Lights the chunks again and sends only their colours.</summary>
+    public void Rebake(FrameLighting lighting)
+    {
+        int k = 0;
+        for (int i = 0; i < Cpu.ChunkCount; i++)
+        {
+            var chunk = Cpu.Chunk(i);
+            if (chunk.IndexCount == 0) continue;
+            BakedLight.Bake(chunk, lighting);
+            meshes[k++].RefillColors(chunk.Baked, chunk.VertexCount);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var m in meshes) m.Dispose();

@@ -16,6 +16,8 @@ internal sealed class GeometryChunk
     /// <summary>Per vertex: x the glow (emissive) amount, y the bob code (phase bucket + height).</summary>
     public Vector2[] Extras = new Vector2[256];
     public uint[] Colors = new uint[256];
+    /// <summary>Static scenery only: the colours with the fixed lamps' light worked in (see <see cref="BakedLight"/>).</summary>
+    public uint[] Baked = Array.Empty<uint>();
     public ushort[] Indices = new ushort[768];
     public int VertexCount;
     public int IndexCount;

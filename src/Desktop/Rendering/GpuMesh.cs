@@ -31,11 +31,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int IndexCapacity { get; }
     public int IndexCount => indexCount;
 
+    /// <summary>A mesh made once, with the chunk's baked colours when it has them.</summary>
     public static GpuMesh Static(GeometryChunk chunk)
     {
         var m = Upload(chunk, chunk.VertexCount, chunk.IndexCount, dynamic: false);
         return new GpuMesh(m, chunk.VertexCount, chunk.IndexCount) { indexCount = chunk.IndexCount };
     }
+
+    /// <summary>Replaces the vertex colours (the scenery lit again).</summary>
+    public void RefillColors(uint[] colors, int count) => Update(Mesh.VboIdIndexColors, colors, count);
 
     public static GpuMesh Streaming(int vertexCapacity, int indexCapacity) =>
         new(Upload(null, vertexCapacity, indexCapacity, dynamic: true), vertexCapacity, indexCapacity);
@@ -90,7 +94,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             Copy(chunk.Normals, (float*)m.Normals, vertices);
             Copy(chunk.Uvs, (float*)m.TexCoords, vertices);
             Copy(chunk.Extras, (float*)m.TexCoords2, vertices);
-            Copy(chunk.Colors, (byte*)m.Colors, vertices);
+            Copy(chunk.Baked.Length >= vertices ? chunk.Baked : chunk.Colors, (byte*)m.Colors, vertices);
             Copy(chunk.Indices, (ushort*)m.Indices, indices);
         }
         else

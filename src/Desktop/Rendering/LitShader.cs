@@ -82,6 +82,45 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Static scenery has its light from fixed lamps worked out once on the CPU (see
+    // StaticScenery.Bake) and stored at half strength in the vertex colour, so its vertices only
+    // bob and take the fog. Over half the vertices of an arena are scenery.
+    private const string BakedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform float time;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragAdd;
+        void main()
+        {
+            vec3 p = vertexPosition;
+            float code = vertexTexCoord2.y;
+            if (code > 0.0)
+            {
+                float bucket = floor(code);
+                float height = code - bucket;
+                float rate = 4.0 + mod(bucket, 5.0) * 0.6;
+                p.y += height * max(0.0, sin(time * rate + bucket * 1.7));
+            }
+            float eye = length(viewPosition - p);
+            float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            vec4 surface = vertexColor * colDiffuse;
+            fragColor = vec4(surface.rgb * (2.0 * (1.0 - fog)), surface.a);
+            fragAdd = fog * fogColor;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -101,9 +140,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int timeLoc, lightDirectionLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, viewPositionLoc,
         fogColorLoc, fogRangeLoc, pointCountLoc, pointPositionLoc, pointColorLoc, pointRangeLoc, texturedLoc;
 
-    public LitShader()
+    /// <summary>The full lighting for moving things, or (<paramref name="baked"/>) the fog-only variant for baked scenery.</summary>
+    public LitShader(bool baked)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(baked ? BakedVertexSource : VertexSource, FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene lighting shader did not compile.");
         timeLoc = Loc("time");

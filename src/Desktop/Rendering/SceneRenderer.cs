@@ -19,10 +19,12 @@ namespace Ringside.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader lit;
+    private readonly LitShader baked;
     private readonly TextureCache textures;
     private readonly Texture2D blobTexture;
     private readonly Texture2D sparkTexture;
     private Material litMaterial;
+    private Material bakedMaterial;
     private Material flatMaterial;
     private readonly StaticScenery scenery = new();
     private readonly ShadowGround ground = new();
@@ -45,12 +47,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Creates the GPU resources; the window (and its GL context) must already exist.</summary>
     public SceneRenderer()
     {
-        lit = new LitShader();
+        lit = new LitShader(baked: false);
+        baked = new LitShader(baked: true);
         textures = new TextureCache();
         blobTexture = SoftPictures.Disc(64, 0.7f);
         sparkTexture = SoftPictures.Disc(32, 1.6f);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
+        bakedMaterial = Raylib.LoadMaterialDefault();
+        bakedMaterial.Shader = baked.Shader;
         flatMaterial = Raylib.LoadMaterialDefault();
     }
 
@@ -69,9 +74,9 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var settings = RenderSettings.Of(world);
-        bool rebuilt = scenery.Refresh(registry, ground, settings.ShadowStrength);
-        int vertices = FillMovingGeometry(registry, camera, settings);
         GatherLighting(world, registry, camera, settings);
+        bool rebuilt = scenery.Refresh(registry, ground, settings.ShadowStrength, lighting);
+        int vertices = FillMovingGeometry(registry, camera, settings);
         float cpuMs = (float)watch.Elapsed.TotalMilliseconds;
 
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
@@ -170,6 +175,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         lit.SetFrame(lighting);
+        baked.SetFrame(lighting);
         int triangles = 0;
         DrawCounter.Calls = 0;
 
@@ -179,7 +185,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var g in movingOrder)
             if (!g.Key.Transparent && !g.Batch.Cpu.IsEmpty) triangles += DrawLit(g.Key, g.Batch);
         var solid = scenery.VisibleSolid;
-        for (int i = 0; i < solid.Count; i++) triangles += DrawLit(solid[i].Look, solid[i].Batch);
+        for (int i = 0; i < solid.Count; i++) triangles += DrawLit(solid[i].Look, solid[i].Batch, baked: true);
         Rlgl.EnableColorBlend();
 
         // Decals and see-through things test depth but do not write it.
@@ -189,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
         triangles += scenery.Shadows.Draw(flatMaterial);
         triangles += shadows.Draw(flatMaterial);
         var clear = scenery.VisibleClear;
-        for (int i = 0; i < clear.Count; i++) triangles += DrawLit(clear[i].Look, clear[i].Batch);
+        for (int i = 0; i < clear.Count; i++) triangles += DrawLit(clear[i].Look, clear[i].Batch, baked: true);
         foreach (var g in movingOrder)
             if (g.Key.Transparent && !g.Batch.Cpu.IsEmpty) triangles += DrawLit(g.Key, g.Batch);
 
@@ -205,7 +211,7 @@ public sealed class SceneRenderer : IDisposable
         return triangles;
     }
 
-    private int DrawLit(StaticGroupKey key, IDrawBatch batch)
+    private int DrawLit(StaticGroupKey key, IDrawBatch batch, bool baked = false)
     {
         Picture? picture;
         var tint = Raylib_cs.Color.White;
@@ -215,6 +221,12 @@ public sealed class SceneRenderer : IDisposable
             tint = ToRaylib(m.Tint with { A = 1f });
         }
         else picture = key.Look as Picture;
+        if (baked)
+        {
+            SetTexture(ref bakedMaterial, textures.Get(picture), tint);
+            this.baked.SetTextured(picture is not null);
+            return batch.Draw(bakedMaterial);
+        }
         SetTexture(ref litMaterial, textures.Get(picture), tint);
         lit.SetTextured(picture is not null);
         return batch.Draw(litMaterial);
@@ -242,8 +254,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(blobTexture);
         Raylib.UnloadTexture(sparkTexture);
         lit.Dispose();
+        baked.Dispose();
         // The maps only point at textures owned elsewhere; free the map arrays alone.
         Raylib.MemFree(litMaterial.Maps);
+        Raylib.MemFree(bakedMaterial.Maps);
         Raylib.MemFree(flatMaterial.Maps);
     }
 }

@@ -13,7 +13,7 @@ namespace Ringside.Desktop.Rendering;
 internal sealed class StaticScenery : IDisposable
 {
     /// <summary>Metres per side of a culling cell.</summary>
-    private const float CellSize = 10f;
+    private const float CellSize = 6f;
 
     private readonly Dictionary<CellKey, Group> groups = new();
     private readonly List<Group> all = new();
@@ -23,6 +23,7 @@ internal sealed class StaticScenery : IDisposable
     private readonly List<int> transformVersions = new();
     private int builtVersion = -1;
     private LookRegistry? builtFor;
+    private LightKey bakedWith;
 
     internal readonly record struct CellKey(StaticGroupKey Look, int X, int Z, bool Floor);
 
@@ -46,13 +47,30 @@ internal sealed class StaticScenery : IDisposable
     public int Rebuilds { get; private set; }
     public int GroupCount => all.Count;
 
-    /// <summary>Rebuilds when needed; returns whether it did.</summary>
-    public bool Refresh(LookRegistry registry, ShadowGround ground, float shadowStrength)
+    /// <summary>
+    /// Rebuilds when needed, and lights the scenery again when the lamps changed; returns
+    /// whether it rebuilt. Lamps that move every frame make every frame pay for the lighting.
+    /// </summary>
+    public bool Refresh(LookRegistry registry, ShadowGround ground, float shadowStrength, FrameLighting lighting)
     {
-        if (!NeedsRebuild(registry)) return false;
-        Rebuild(registry, ground, shadowStrength);
-        return true;
+        var key = BakedLight.KeyOf(lighting);
+        if (NeedsRebuild(registry))
+        {
+            bakedWith = key;
+            Rebuild(registry, ground, shadowStrength, lighting);
+            return true;
+        }
+        if (key != bakedWith)
+        {
+            bakedWith = key;
+            Rebakes++;
+            foreach (var g in all) g.Batch.Rebake(lighting);
+        }
+        return false;
     }
+
+    /// <summary>How often the lamps changed and the scenery was lit again.</summary>
+    public int Rebakes { get; private set; }
 
     /// <summary>Picks and orders the groups the camera sees.</summary>
     public void Cull(in Frustum frustum, Vector3 eye)
@@ -89,7 +107,7 @@ internal sealed class StaticScenery : IDisposable
         return false;
     }
 
-    private void Rebuild(LookRegistry registry, ShadowGround ground, float shadowStrength)
+    private void Rebuild(LookRegistry registry, ShadowGround ground, float shadowStrength, FrameLighting lighting)
     {
         Rebuilds++;
         builtFor = registry;
@@ -138,7 +156,11 @@ internal sealed class StaticScenery : IDisposable
                 groups.Remove(g.Key);
                 all.RemoveAt(i);
             }
-            else g.Batch.Upload();
+            else
+            {
+                for (int c = 0; c < g.Batch.Cpu.ChunkCount; c++) BakedLight.Bake(g.Batch.Cpu.Chunk(c), lighting);
+                g.Batch.Upload();
+            }
         }
         shadows.Upload();
     }
