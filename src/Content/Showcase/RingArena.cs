@@ -141,7 +141,7 @@ public sealed class RingArena
     private static void Stands(Transform root, Crowd crowd)
     {
         var group = Group("Stands", root).Transform;
-        const int rows = 6;
+        const int rows = 5;
         for (int side = 0; side < 4; side++)
         {
             for (int row = 0; row < rows; row++)
@@ -158,7 +158,7 @@ public sealed class RingArena
                     var (pos, euler) = Place(side, mid, d, top / 2f);
                     var step = Solid(group, "Stand Row", Shape.Box, pos, new Vector3(len, top, 0.9f), Dark * (0.9f + 0.04f * (row % 2)), euler);
                     step.ReceivesShadow = row == 0;
-                    for (float along = from + 0.35f; along < to - 0.3f; along += 0.72f)
+                    for (float along = from + 0.35f; along < to - 0.3f; along += 0.74f)
                     {
                         var (seat, _) = Place(side, along, d, top);
                         crowd.Seat(group, seat);

@@ -75,12 +75,13 @@ internal sealed class FigureGeometry
         for (int i = 0; i < n; i++)
         {
             var p = parts[i];
-            // Fewer cuts for small pieces (eyes, trims) than for the chest or a thigh.
+            // Cuts around follow how wide a piece is, cuts along how tall: a waistband is a wide,
+            // flat ring and needs few rings; eyes and trims need few of either.
             float across = MathF.Max(p.Size.X, p.Size.Z);
-            bool small = across < 0.025f, big = across > 0.08f;
+            int slices = across < 0.025f ? 6 : across < 0.06f ? 7 : across < 0.1f ? 9 : 11;
             cut.Templates[i] = p.Kind == FigurePartKind.Ellipsoid
-                ? ShapeTemplates.Ellipsoid(p.Size, small ? 6 : big ? 11 : 8, small ? 4 : big ? 7 : 6)
-                : ShapeTemplates.LimbCapsule(p.Size.X, p.Size.Z, p.Taper, p.Size.Y, small ? 6 : big ? 9 : 8, small ? 1 : 2);
+                ? ShapeTemplates.Ellipsoid(p.Size, slices, p.Size.Y < 0.02f ? 3 : p.Size.Y < 0.05f ? 5 : 7)
+                : ShapeTemplates.LimbCapsule(p.Size.X, p.Size.Z, p.Taper, p.Size.Y, slices, across < 0.025f ? 1 : 2);
             cut.Locals[i] = p.LocalMatrix;
             cut.Bones[i] = (int)p.Bone;
             cut.Colors[i] = GeometryBatch.Pack(p.Color);

@@ -73,6 +73,9 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
+        // The picture drawn decides the aspect, so game code asking the camera where things are
+        // on screen gets the same answer as what is shown.
+        camera.Aspect = (float)width / height;
         var settings = RenderSettings.Of(world);
         GatherLighting(world, registry, camera, settings);
         bool rebuilt = scenery.Refresh(registry, ground, settings.ShadowStrength, lighting);
@@ -163,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
 
     private int DrawScene(Camera camera, int width, int height)
     {
-        var (view, projection) = GlCamera.Matrices(camera, (float)width / height);
+        var (view, projection) = GlCamera.Matrices(camera, camera.Aspect);
         scenery.Cull(Frustum.From(view * projection), camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -137,7 +137,7 @@ public static class FigureParts
         p.Capsule(lower, new(0f, -0.235f + 0.02f, 0f), 0.036f * leg, 0.038f * leg, bootLen, 1f + 0.25f * bootTop / 0.19f, look.BootsColor);
         // Boot top: a thin band just proud of the boot.
         float bootTopScale = 1f + 0.25f * bootTop / 0.19f;
-        p.Ellipsoid(lower, new(0f, -0.235f + bootTop + 0.012f, 0f), new(0.0385f * leg * bootTopScale, 0.009f, 0.0405f * leg * bootTopScale), look.TrimColor);
+        p.Ellipsoid(lower, new(0f, -0.235f + bootTop + 0.012f, 0f), new(0.041f * leg * bootTopScale, 0.009f, 0.043f * leg * bootTopScale), look.TrimColor);
         p.Ellipsoid(foot, new(0f, -0.018f, 0.04f), new(0.036f * leg, 0.026f, 0.075f), look.BootsColor);
         p.Ellipsoid(foot, new(0f, -0.033f, 0.04f), new(0.038f * leg, 0.01f, 0.078f), look.BootsColor * 0.55f);
     }
