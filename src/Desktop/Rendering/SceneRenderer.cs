@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader lit;
     private readonly LitShader baked;
-    private readonly TextureCache textures;
+    private readonly SceneTextures textures;
     private readonly Texture2D blobTexture;
     private readonly Texture2D sparkTexture;
     private Material litMaterial;
@@ -49,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
     {
         lit = new LitShader(baked: false);
         baked = new LitShader(baked: true);
-        textures = new TextureCache();
+        textures = new SceneTextures();
         blobTexture = SoftPictures.Disc(64, 0.7f);
         sparkTexture = SoftPictures.Disc(32, 1.6f);
         litMaterial = Raylib.LoadMaterialDefault();
@@ -83,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
         float cpuMs = (float)watch.Elapsed.TotalMilliseconds;
 
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-        int triangles = DrawScene(camera, width, height);
+        int triangles = DrawScene(camera);
         textures.EndFrame();
         figures.EndFrame();
         Stats = new RenderStats(DrawCounter.Calls, triangles, vertices, rebuilt, scenery.Rebuilds, cpuMs, (float)watch.Elapsed.TotalMilliseconds);
@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         lighting.PointCount = n;
     }
 
-    private int DrawScene(Camera camera, int width, int height)
+    private int DrawScene(Camera camera)
     {
         var (view, projection) = GlCamera.Matrices(camera, camera.Aspect);
         scenery.Cull(Frustum.From(view * projection), camera.Transform.Position);

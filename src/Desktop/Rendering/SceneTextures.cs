@@ -8,7 +8,7 @@ namespace Ringside.Desktop.Rendering;
 /// and dropped once a picture has gone unused for a while (scenes paint fresh pictures when they
 /// load, and the old ones must not pile up on the GPU).
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class SceneTextures : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
@@ -16,7 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<Picture> stale = new();
     private int frame;
 
-    public TextureCache()
+    public SceneTextures()
     {
         var white = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         White = Raylib.LoadTextureFromImage(white);
@@ -78,7 +78,8 @@ internal sealed unsafe class TextureCache : IDisposable
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Mipmaps keep tiled and distant pictures calm; picking the nearest level halves the sampling cost on a software rasteriser.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
