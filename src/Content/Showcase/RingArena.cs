@@ -255,11 +255,12 @@ public sealed class RingArena
             float sway = Next() < 0.65f ? 0.04f + Next() * 0.1f : 0f;
             var cloth = Next() < 0.5f ? clothA : clothB;
             var member = Group("Spectator", parent, seat).Transform;
-            Part(member, Shape.Capsule, new Vector3(0f, 0.36f * scale, 0f), new Vector3(0.44f, 0.32f, 0.32f) * scale, shirt, cloth, sway, phase);
-            Part(member, Shape.Sphere, new Vector3(0f, 0.8f * scale, 0f), new Vector3(0.23f, 0.26f, 0.24f) * scale, skin, null, sway, phase);
+            // A seated torso with square shoulders reads better at a distance than a rounded one.
+            Part(member, Shape.Box, new Vector3(0f, 0.34f * scale, 0f), new Vector3(0.42f, 0.56f, 0.28f) * scale, shirt, cloth, sway, phase);
+            Part(member, Shape.Sphere, new Vector3(0f, 0.74f * scale, 0f), new Vector3(0.22f, 0.25f, 0.23f) * scale, skin, null, sway, phase);
             if (Next() < 0.2f)
                 foreach (float side in new[] { -1f, 1f })
-                    Part(member, Shape.Capsule, new Vector3(side * 0.24f * scale, 0.85f * scale, 0f), new Vector3(0.1f, 0.24f, 0.1f) * scale,
+                    Part(member, Shape.Capsule, new Vector3(side * 0.23f * scale, 0.82f * scale, 0f), new Vector3(0.11f, 0.22f, 0.11f) * scale,
                         skin, null, sway * 1.6f, phase, new Vector3(0f, 0f, -side * 18f));
         }
 
