@@ -1,0 +1,218 @@
+using System.Numerics;
+using Ringside.Engine;
+using Ringside.Engine.Animation;
+
+namespace Ringside.Content.Animations;
+
+/// <summary>
+/// The average wrestler's skeleton (1.85 m, the figure's default build), used while authoring:
+/// forward kinematics of a stance, and a solver that bends a limb until its end reaches a point.
+/// Every figure scales its skeleton with its height, so a pose aimed with this body reaches
+/// proportionally on a taller or shorter one.
+/// </summary>
+internal static class ReferenceFigure
+{
+    public const float Height = 1.85f;
+
+    private static readonly Vector3[] offsets = BuildOffsets();
+
+    /// <summary>Where the ends of the limbs are measured.</summary>
+    public enum End { Joint, Fist, Toe, Heel }
+
+    public static Vector3 Offset(HumanBone bone) => offsets[(int)bone];
+
+    /// <summary>Joint positions and world rotations of <paramref name="stance"/>, in the figure's frame.</summary>
+    public static void Solve(Stance stance, Span<Vector3> joints, Span<Quaternion> rotations)
+    {
+        rotations[0] = MathUtil.Euler(stance[HumanBone.Hips]);
+        joints[0] = offsets[0] + stance.Hips;
+        for (int i = 1; i < Skeleton.BoneCount; i++)
+        {
+            int parent = (int)Skeleton.Parent((HumanBone)i)!.Value;
+            rotations[i] = Quaternion.Normalize(rotations[parent] * MathUtil.Euler(stance[(HumanBone)i]));
+            joints[i] = joints[parent] + Vector3.Transform(offsets[i], rotations[parent]);
+        }
+    }
+
+    public static Vector3 PointOf(Stance stance, HumanBone bone, End end = End.Joint)
+    {
+        Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
+        Solve(stance, joints, rotations);
+        return EndOf(joints, rotations, bone, end);
+    }
+
+    /// <summary>
+    /// Bends the limb that ends at <paramref name="end"/> (a hand or a foot) until that end reaches
+    /// <paramref name="target"/>, with the middle joint (elbow or knee) pointing toward
+    /// <paramref name="pole"/> (a direction in the figure's frame). The upper bone and the
+    /// middle joint change; the hand or foot keeps its angles and everything else stays. A point
+    /// out of reach leaves the limb stretched toward it.
+    /// </summary>
+    public static Stance Reach(Stance stance, HumanBone end, End at, Vector3 target, Vector3 pole)
+    {
+        var upper = end - 2;
+        var middle = end - 1;
+        bool arm = IsArm(end);
+        Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
+        Solve(stance, joints, rotations);
+        var parentRotation = rotations[(int)Skeleton.Parent(upper)!.Value];
+        var root = joints[(int)upper];
+
+        // The middle joint to the end point is rigid whatever the bend: measure it once.
+        var straight = stance.With(upper, 0f, 0f, 0f).With(middle, 0f, 0f, 0f);
+        Solve(straight, joints, rotations);
+        float a = offsets[(int)middle].Length();
+        float b = Vector3.Distance(joints[(int)middle], EndOf(joints, rotations, end, at));
+
+        var toTarget = target - root;
+        float distance = Math.Clamp(toTarget.Length(), MathF.Abs(a - b) + 1e-3f, a + b - 1e-3f);
+        var along = Vector3.Normalize(toTarget);
+        var side = pole - Vector3.Dot(pole, along) * along;
+        side = side.LengthSquared() < 1e-8f ? Perpendicular(along) : Vector3.Normalize(side);
+        float cos = (a * a + distance * distance - b * b) / (2f * a * distance);
+        float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+        var joint = root + a * (cos * along + sin * side);
+        var bone = Vector3.Normalize(joint - root);
+
+        // The bend: an elbow folds the forearm toward the upper arm's +Z, a knee the shin toward -Z.
+        var reach = root + along * distance - joint;
+        var fold = reach - Vector3.Dot(reach, bone) * bone;
+        fold = fold.LengthSquared() < 1e-8f ? -side : Vector3.Normalize(fold);
+        var zAxis = arm ? fold : -fold;
+        var yAxis = -bone;
+        var xAxis = Vector3.Cross(yAxis, zAxis);
+        var world = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            xAxis.X, xAxis.Y, xAxis.Z, 0f,
+            yAxis.X, yAxis.Y, yAxis.Z, 0f,
+            zAxis.X, zAxis.Y, zAxis.Z, 0f,
+            0f, 0f, 0f, 1f));
+        var euler = Signed(MathUtil.ToEuler(Quaternion.Normalize(Quaternion.Inverse(parentRotation) * world)));
+        var m = stance[middle];
+        float bend = MathF.Acos(Math.Clamp(Vector3.Dot(bone, Vector3.Normalize(reach)), -1f, 1f)) * MathUtil.Rad2Deg;
+        var posed = stance.With(upper, euler.X, euler.Y, euler.Z).With(middle, arm ? -bend : bend, m.Y, m.Z);
+
+        // The end point sits off the forearm's (or shin's) line by the hand's (or foot's) angle,
+        // so settle the bend and swing numerically from the close guess.
+        return Refine(posed, upper, middle, end, at, target);
+    }
+
+    private static Stance Refine(Stance stance, HumanBone upper, HumanBone middle, HumanBone end, End at, Vector3 target)
+    {
+        bool arm = IsArm(end);
+        var p = new Vector3(stance[upper].X, stance[upper].Z, stance[middle].X);
+        float y = stance[upper].Y;
+        for (int iteration = 0; iteration < 60; iteration++)
+        {
+            var error = target - Point(stance, upper, middle, end, at, p, y);
+            if (error.LengthSquared() < 1e-8f) break;
+            // Damped least squares on a numerical Jacobian: stable near a straight limb.
+            const float h = 0.25f;
+            var j0 = (Point(stance, upper, middle, end, at, p + new Vector3(h, 0, 0), y) - Point(stance, upper, middle, end, at, p - new Vector3(h, 0, 0), y)) / (2 * h);
+            var j1 = (Point(stance, upper, middle, end, at, p + new Vector3(0, h, 0), y) - Point(stance, upper, middle, end, at, p - new Vector3(0, h, 0), y)) / (2 * h);
+            var j2 = (Point(stance, upper, middle, end, at, p + new Vector3(0, 0, h), y) - Point(stance, upper, middle, end, at, p - new Vector3(0, 0, h), y)) / (2 * h);
+            var step = DampedStep(j0, j1, j2, error, 1e-6f);
+            float len = step.Length();
+            if (len > 10f) step *= 10f / len;
+            p += step;
+            // Elbows and knees bend one way only.
+            p.Z = arm ? Math.Clamp(p.Z, -155f, 0f) : Math.Clamp(p.Z, 0f, 155f);
+        }
+        return Apply(stance, upper, middle, p, y);
+    }
+
+    private static Vector3 Perpendicular(Vector3 v) =>
+        Vector3.Normalize(MathF.Abs(v.Y) < 0.9f ? Vector3.Cross(v, Vector3.UnitY) : Vector3.Cross(v, Vector3.UnitX));
+
+    private static Vector3 Signed(Vector3 degrees) => new(Signed(degrees.X), Signed(degrees.Y), Signed(degrees.Z));
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    /// <summary>
+    /// Puts the ankle of <paramref name="foot"/> on <paramref name="ankle"/> and turns the foot so
+    /// its sole is level, then tips it by <paramref name="pitch"/> degrees (toes down positive).
+    /// </summary>
+    public static Stance Plant(Stance stance, HumanBone foot, Vector3 ankle, float pitch)
+    {
+        var reached = Reach(stance, foot, End.Joint, ankle, KneeForward);
+        Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
+        Solve(reached, joints, rotations);
+        var shin = rotations[(int)foot - 1];
+        var forward = Vector3.Transform(Vector3.UnitZ, shin);
+        var up = Vector3.Transform(Vector3.UnitY, shin);
+        float level = MathF.Atan2(forward.Y, up.Y) * MathUtil.Rad2Deg;
+        var f = reached[foot];
+        return reached.With(foot, level + pitch, f.Y, f.Z);
+    }
+
+    /// <summary>The ankle's height above the floor when the figure stands at rest.</summary>
+    /// <summary>Knees bend forward and a little out.</summary>
+    public static Vector3 KneeForward => new(0f, 0f, 1f);
+
+    public static float AnkleHeight => offsets[0].Y + offsets[(int)HumanBone.LeftUpperLeg].Y
+        + offsets[(int)HumanBone.LeftLowerLeg].Y + offsets[(int)HumanBone.LeftFoot].Y;
+
+    private static bool IsArm(HumanBone end) => end is HumanBone.LeftHand or HumanBone.RightHand;
+
+    /// <summary>J^T (J J^T + damping I)^-1 e for the 3x3 Jacobian with columns c0, c1, c2.</summary>
+    private static Vector3 DampedStep(Vector3 c0, Vector3 c1, Vector3 c2, Vector3 e, float damping)
+    {
+        // J J^T = c0 c0^T + c1 c1^T + c2 c2^T, a symmetric 3x3.
+        float a11 = c0.X * c0.X + c1.X * c1.X + c2.X * c2.X + damping;
+        float a12 = c0.X * c0.Y + c1.X * c1.Y + c2.X * c2.Y;
+        float a13 = c0.X * c0.Z + c1.X * c1.Z + c2.X * c2.Z;
+        float a22 = c0.Y * c0.Y + c1.Y * c1.Y + c2.Y * c2.Y + damping;
+        float a23 = c0.Y * c0.Z + c1.Y * c1.Z + c2.Y * c2.Z;
+        float a33 = c0.Z * c0.Z + c1.Z * c1.Z + c2.Z * c2.Z + damping;
+        var a = new Matrix4x4(a11, a12, a13, 0, a12, a22, a23, 0, a13, a23, a33, 0, 0, 0, 0, 1);
+        if (!Matrix4x4.Invert(a, out var inverse)) return Vector3.Zero;
+        var v = Vector3.Transform(e, inverse); // symmetric, so row or column convention does not matter
+        return new Vector3(Vector3.Dot(c0, v), Vector3.Dot(c1, v), Vector3.Dot(c2, v));
+    }
+
+    private static Vector3 Point(Stance stance, HumanBone upper, HumanBone middle, HumanBone end, End at, Vector3 p, float y) =>
+        PointOf(Apply(stance, upper, middle, p, y), end, at);
+
+    private static Stance Apply(Stance stance, HumanBone upper, HumanBone middle, Vector3 p, float y) =>
+        stance.With(upper, p.X, y, p.Y).With(middle, p.Z, stance[middle].Y, stance[middle].Z);
+
+    private static Vector3 EndOf(ReadOnlySpan<Vector3> joints, ReadOnlySpan<Quaternion> rotations, HumanBone bone, End end)
+    {
+        var at = joints[(int)bone];
+        var r = rotations[(int)bone];
+        return end switch
+        {
+            End.Fist => at + Vector3.Transform(new Vector3(0f, -0.035f, 0.006f) * Height, r),
+            End.Toe => at + Vector3.Transform(new Vector3(0f, -0.04f, 0.1f) * Height, r),
+            End.Heel => at + Vector3.Transform(new Vector3(0f, -0.04f, -0.005f) * Height, r),
+            _ => at,
+        };
+    }
+
+    private static Vector3[] BuildOffsets()
+    {
+        const float h = Height, bulk = 0.5f;
+        float hipHalf = 0.05f * h * (0.9f + 0.3f * bulk);
+        float shoulderHalf = 0.1f * h * (0.95f + 0.3f * bulk);
+        var o = new Vector3[Skeleton.BoneCount];
+        o[(int)HumanBone.Hips] = new(0f, 0.53f * h, 0f);
+        o[(int)HumanBone.Spine] = new(0f, 0.07f * h, 0f);
+        o[(int)HumanBone.Chest] = new(0f, 0.12f * h, 0f);
+        o[(int)HumanBone.Neck] = new(0f, 0.135f * h, 0f);
+        o[(int)HumanBone.Head] = new(0f, 0.055f * h, 0f);
+        foreach (var (upper, side) in new[] { (HumanBone.LeftUpperArm, -1f), (HumanBone.RightUpperArm, 1f) })
+        {
+            o[(int)upper] = new(side * shoulderHalf, 0.115f * h, -0.005f * h);
+            o[(int)upper + 1] = new(0f, -0.165f * h, 0f);
+            o[(int)upper + 2] = new(0f, -0.145f * h, 0f);
+        }
+        foreach (var (upper, side) in new[] { (HumanBone.LeftUpperLeg, -1f), (HumanBone.RightUpperLeg, 1f) })
+        {
+            o[(int)upper] = new(side * hipHalf, -0.02f * h, 0f);
+            o[(int)upper + 1] = new(0f, -0.235f * h, 0f);
+            o[(int)upper + 2] = new(0f, -0.235f * h, 0f);
+        }
+        return o;
+    }
+}
