@@ -28,9 +28,9 @@ internal static class DefenceClips
             .With(B.Hips, -4f, 8f, -6f)
             .Torso(new(-10f, 4f, -12f), new(-6f, 2f, -8f), new(4f, -4f, 6f), new(0f, -4f, 6f))
             .Fists(new(-0.06f, 1.48f, 0.28f), new(0.14f, 1.46f, 0.16f))
-            .Feet(g, left: new(0f, 0f, -0.05f), right: new(0.03f, 0.02f, -0.02f));
+            .Feet(g, left: new(0f, 0f, -0.05f), right: new(0.03f, 0f, -0.02f), rightPitch: 6f);
         return AnimationClip.Frames("Dodge", 18)
-            .Key(0, g).Key(5, slip).Key(9, slip.Plus(B.Spine, -2f, 0f, -2f).Feet(g, left: new(0f, 0f, -0.05f), right: new(0.03f, 0.02f, -0.02f)))
+            .Key(0, g).Key(5, slip).Key(9, slip.Plus(B.Spine, -2f, 0f, -2f).Feet(g, left: new(0f, 0f, -0.05f), right: new(0.03f, 0f, -0.02f), rightPitch: 6f))
             .Key(18, g)
             .Root(0f, Vector3.Zero).RootAtFrame(6, new Vector3(0.04f, 0f, -0.14f), 0f, Ease.InOut);
     }

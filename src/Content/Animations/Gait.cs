@@ -87,12 +87,8 @@ internal static class Gait
         return clip;
     }
 
-    /// <summary>The ankle of <paramref name="foot"/> in <paramref name="stance"/>: X and Z on the floor, Y its lift.</summary>
-    public static Vector3 Ground(Stance stance, HumanBone foot)
-    {
-        var at = ReferenceFigure.PointOf(stance, foot);
-        return new Vector3(at.X, MathF.Max(0f, at.Y - ReferenceFigure.AnkleHeight), at.Z);
-    }
+    /// <summary>Where <paramref name="foot"/> stands in <paramref name="stance"/>: X and Z of the ankle, Y the sole's height above the mat.</summary>
+    public static Vector3 Ground(Stance stance, HumanBone foot) => ReferenceFigure.Ground(stance, foot);
 
     /// <summary>How far the foot's toes point down from level in <paramref name="stance"/> (a raised heel).</summary>
     public static float FootPitch(Stance stance, HumanBone foot)

@@ -124,13 +124,13 @@ internal static class KickClips
             .With(B.Hips, 0f, 4f, 0f)
             .Torso(new(10f, -2f, 0f), new(8f, -2f, 0f), new(-6f, 0f, 0f), new(-8f, 0f, 0f))
             .Fists(new(-0.1f, 1.62f, 0.66f), new(0.1f, 1.62f, 0.66f), new(-1f, -0.4f, 0f), new(1f, -0.4f, 0f))
-            .Feet(g, right: new(0f, 0.02f, 0f), rightPitch: 16f);
-        var landed = g.WithHips(0f, -0.01f, 0.22f)
+            .Feet(g, rightPitch: 16f);
+        var landed = g.WithHips(0f, -0.01f, 0.24f)
             .With(B.Hips, -10f, 0f, 0f)
             .Torso(new(18f, 0f, 0f), new(12f, 0f, 0f), new(-10f, 0f, 0f), new(-10f, 0f, 0f))
             .Fists(new(-0.1f, 1.5f, 0.6f), new(0.1f, 1.5f, 0.6f), new(-1f, -0.4f, 0f), new(1f, -0.4f, 0f))
             .LeftFootDown(g, 16f)
-            .ReachAnkle(B.RightFoot, new(0.06f, 0.86f, 0.42f), new(0f, 0.6f, 1f))
+            .ReachAnkle(B.RightFoot, new(0.07f, 0.7f, 0.32f), new(0f, 0.5f, 1f))
             .With(B.RightFoot, 40f, 0f, 0f);
         var back = grab.Toward(landed, 0.3f).LeftFootDown(g, 8f).ReachAnkle(B.RightFoot, new(0.12f, 0.4f, -0.05f), new(0f, 0.3f, 1f));
         return StrikeClip.Build(move, "SwashSFX", 5, new Key[]
@@ -158,7 +158,7 @@ internal static class KickClips
             .With(B.Hips, 0f, 6f, 0f)
             .Torso(new(6f, -4f, 0f), new(4f, -2f, 0f), new(-4f, 0f, 0f), new(-6f, 0f, 0f))
             .Fists(new(-0.16f, 1.42f, 0.3f), new(0.18f, 1.4f, 0.2f))
-            .Feet(g, left: new(0f, 0.03f, 0.05f), right: new(0f, 0.04f, -0.06f), rightPitch: 20f);
+            .Feet(g, left: new(0f, 0.03f, 0.05f), right: new(0f, 0f, -0.06f), rightPitch: 20f);
         var chamber = g.WithHips(0f, -0.04f, 0.02f)
             .With(B.Hips, 0f, 0f, 0f)
             .Torso(new(-6f, 0f, 0f), new(-4f, 0f, 0f), new(0f, 0f, 0f), new(-2f, 0f, 0f))
@@ -176,7 +176,7 @@ internal static class KickClips
         return StrikeClip.Build(move, "SwashSFX", 9, new Key[]
         {
             new(0, g),
-            new(5, stepIn.Feet(g, left: new(0f, 0.03f, 0.05f - stepLength * 0.5f), right: new(0f, 0.02f, -stepLength * 0.5f), rightPitch: 20f)),
+            new(5, stepIn.Feet(g, left: new(0f, 0.03f, 0.05f - stepLength * 0.5f), right: new(0f, 0f, -stepLength * 0.5f), rightPitch: 20f)),
             new(9, chamber),
             new(move.ImpactFrame, landed, Ease.Hold),
             new(move.ImpactFrame + 3, landed),

@@ -54,14 +54,14 @@ internal static class PunchClips
             .With(B.Hips, 0f, -14f, 0f)
             .Torso(new(10f, -12f, 0f), new(6f, -12f, 0f), new(-2f, 16f, 0f), new(-6f, 16f, 0f))
             .Fists(new(-0.1f, 1.52f, 0.22f), Face + new Vector3(0.02f, 0f, 0f), null, new(0.4f, -1f, 0f))
-            .Feet(g, right: new(0f, 0.03f, 0.02f), rightPitch: 22f);
+            .Feet(g, right: new(0f, 0f, 0.02f), rightPitch: 22f);
         return StrikeClip.Build(move, "SwishSFX", 3, new Key[]
         {
             new(0, g),
             new(3, load, Ease.Linear),
             new(move.ImpactFrame, landed, Ease.Hold),
             new(move.ImpactFrame + 2, landed),
-            new(13, landed.Toward(g, 0.6f).Feet(g, right: new(0f, 0.01f, 0f), rightPitch: 8f)),
+            new(13, landed.Toward(g, 0.6f).Feet(g, rightPitch: 8f)),
             new(move.Frames, g),
         });
     }
@@ -79,10 +79,10 @@ internal static class PunchClips
             .With(B.Hips, 0f, 26f, 0f)
             .Torso(new(8f, 10f, -4f), new(4f, 12f, -6f), new(-2f, -20f, 4f), new(-6f, -22f, 4f))
             .Fists(Face + new Vector3(0.0f, 0.02f, -0.02f), new(0.08f, 1.5f, 0.2f), new(-1f, 0.25f, -0.2f))
-            .Feet(g, left: new(0f, 0.02f, 0f), leftPitch: 10f);
+            .Feet(g, leftPitch: 10f);
         var through = landed.Plus(B.Chest, 0f, 8f, 0f).Plus(B.Spine, 0f, 4f, 0f)
             .Fists(new(0.14f, 1.6f, 0.55f), new(0.08f, 1.5f, 0.2f), new(-1f, 0.25f, -0.2f))
-            .Feet(g, left: new(0f, 0.02f, 0f), leftPitch: 10f);
+            .Feet(g, leftPitch: 10f);
         return StrikeClip.Build(move, "SwishSFX", 4, new Key[]
         {
             new(0, g),
@@ -107,10 +107,10 @@ internal static class PunchClips
             .With(B.Hips, 0f, -16f, 0f)
             .Torso(new(-2f, -10f, 3f), new(-6f, -12f, 0f), new(-4f, 14f, 0f), new(-10f, 14f, 0f))
             .Fists(new(-0.1f, 1.5f, 0.24f), Jaw, null, new(0.3f, -1f, 0.2f))
-            .Feet(g, right: new(0f, 0.04f, 0.02f), rightPitch: 26f);
+            .Feet(g, right: new(0f, 0f, 0.02f), rightPitch: 26f);
         var high = landed.Plus(B.Spine, -4f, 0f, 0f)
             .Fists(new(-0.1f, 1.5f, 0.24f), Jaw + new Vector3(0f, 0.16f, -0.05f), null, new(0.3f, -1f, 0.2f))
-            .Feet(g, right: new(0f, 0.04f, 0.02f), rightPitch: 26f);
+            .Feet(g, right: new(0f, 0f, 0.02f), rightPitch: 26f);
         return StrikeClip.Build(move, "SwishSFX", 5, new Key[]
         {
             new(0, g),
@@ -133,15 +133,15 @@ internal static class PunchClips
             .With(B.Hips, 0f, 10f, 0f)
             .Torso(new(-8f, -8f, 6f), new(-6f, -6f, 4f), new(-6f, 8f, 0f), new(-8f, 6f, 0f))
             .Fists(new(-0.12f, 1.45f, 0.6f), new(0.22f, 1.98f, -0.08f), new(-0.5f, -1f, 0f), new(1f, 0.2f, 0f))
-            .Feet(g, right: new(0f, 0.02f, 0f), rightPitch: 14f);
+            .Feet(g, rightPitch: 14f);
         var landed = g.WithHips(0f, -0.12f, 0.12f)
             .With(B.Hips, 0f, -8f, 0f)
             .Torso(new(18f, -10f, 0f), new(12f, -10f, 0f), new(-12f, 12f, 0f), new(-12f, 10f, 0f))
             .Fists(new(-0.16f, 1.3f, 0.42f), UpperChest, new(-0.6f, -1f, 0f), new(0.6f, 0.5f, -0.6f))
-            .Feet(g, right: new(0f, 0.03f, 0.02f), rightPitch: 20f);
+            .Feet(g, right: new(0f, 0f, 0.02f), rightPitch: 20f);
         var follow = landed.PlusHips(0f, -0.02f, 0f).Plus(B.Spine, 6f, 0f, 0f)
             .Fists(new(-0.16f, 1.25f, 0.42f), UpperChest + new Vector3(-0.02f, -0.16f, -0.04f), new(-0.6f, -1f, 0f), new(0.6f, 0.5f, -0.6f))
-            .Feet(g, right: new(0f, 0.03f, 0.02f), rightPitch: 20f);
+            .Feet(g, right: new(0f, 0f, 0.02f), rightPitch: 20f);
         return StrikeClip.Build(move, "SwashSFX", 8, new Key[]
         {
             new(0, g),

@@ -45,7 +45,7 @@ internal static class ReactionClips
             .Plus(B.Hips, 0f, 6f * side, 0f)
             .Torso(new(2f, 8f * side, -6f * side), new(-4f, 12f * side, -8f * side), new(-6f, 22f * side, -10f * side), new(-14f, 26f * side, -16f * side))
             .Fists(new(-0.3f, 1.3f, 0.2f), new(0.3f, 1.3f, 0.2f))
-            .Feet(g, right: new(0f, 0.01f, 0f));
+            .Feet(g);
         var further = snap.Plus(B.Head, -4f, 6f * side, -6f * side).Plus(B.Neck, 0f, 4f * side, -2f * side);
         var back = snap.Toward(g, 0.55f).Feet(g);
         return Reaction(AnimationClip.Frames(name, 18), pain, new Key[]

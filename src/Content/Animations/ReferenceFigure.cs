@@ -129,24 +129,46 @@ internal static class ReferenceFigure
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     /// <summary>
-    /// Puts the ankle of <paramref name="foot"/> on <paramref name="ankle"/> and turns the foot so
-    /// its sole is level, then tips it by <paramref name="pitch"/> degrees (toes down positive).
+    /// Stands <paramref name="foot"/> at (<paramref name="x"/>, <paramref name="z"/>) with its sole
+    /// level and then tipped by <paramref name="pitch"/> degrees (toes down positive: a raised
+    /// heel), its lowest point <paramref name="lift"/> above the floor. A raised heel therefore
+    /// pivots on the ball of the foot instead of pushing the toes into the mat.
     /// </summary>
-    public static Stance Plant(Stance stance, HumanBone foot, Vector3 ankle, float pitch)
+    public static Stance Plant(Stance stance, HumanBone foot, float x, float z, float lift, float pitch)
     {
-        var reached = Reach(stance, foot, End.Joint, ankle, KneeForward);
+        float ankleHeight = AnkleHeight + lift;
+        var planted = stance;
         Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
         Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
-        Solve(reached, joints, rotations);
-        var shin = rotations[(int)foot - 1];
-        var forward = Vector3.Transform(Vector3.UnitZ, shin);
-        var up = Vector3.Transform(Vector3.UnitY, shin);
-        float level = MathF.Atan2(forward.Y, up.Y) * MathUtil.Rad2Deg;
-        var f = reached[foot];
-        return reached.With(foot, level + pitch, f.Y, f.Z);
+        // The sole's lowest point depends on how the shin ends up leaning: settle it in two passes.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            planted = Reach(stance, foot, End.Joint, new Vector3(x, ankleHeight, z), KneeForward);
+            Solve(planted, joints, rotations);
+            var shin = rotations[(int)foot - 1];
+            var forward = Vector3.Transform(Vector3.UnitZ, shin);
+            var up = Vector3.Transform(Vector3.UnitY, shin);
+            float level = MathF.Atan2(forward.Y, up.Y) * MathUtil.Rad2Deg;
+            var f = planted[foot];
+            planted = planted.With(foot, level + pitch, f.Y, f.Z);
+            Solve(planted, joints, rotations);
+            float sole = MathF.Min(EndOf(joints, rotations, foot, End.Heel).Y, EndOf(joints, rotations, foot, End.Toe).Y);
+            ankleHeight += lift - sole;
+        }
+        return planted;
     }
 
-    /// <summary>The ankle's height above the floor when the figure stands at rest.</summary>
+    /// <summary>Where <paramref name="foot"/> stands in <paramref name="stance"/>: X and Z of the ankle, Y the sole's lowest point above the floor.</summary>
+    public static Vector3 Ground(Stance stance, HumanBone foot)
+    {
+        Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
+        Solve(stance, joints, rotations);
+        var ankle = joints[(int)foot];
+        float sole = MathF.Min(EndOf(joints, rotations, foot, End.Heel).Y, EndOf(joints, rotations, foot, End.Toe).Y);
+        return new Vector3(ankle.X, MathF.Max(0f, sole), ankle.Z);
+    }
+
     /// <summary>Knees bend forward and a little out.</summary>
     public static Vector3 KneeForward => new(0f, 0f, 1f);
 

@@ -74,12 +74,13 @@ public sealed class Stance
         ReferenceFigure.Reach(this, foot, ReferenceFigure.End.Toe, toe, knee ?? Vector3.UnitY);
 
     /// <summary>
-    /// Stands <paramref name="foot"/> on the floor at (<paramref name="x"/>, <paramref name="z"/>),
-    /// raised by <paramref name="lift"/>, its sole level and then tipped by <paramref name="pitch"/>
-    /// degrees (toes down positive: a raised heel).
+    /// Stands <paramref name="foot"/> on the floor with its ankle over (<paramref name="x"/>,
+    /// <paramref name="z"/>), its sole level and then tipped by <paramref name="pitch"/> degrees
+    /// (toes down positive: a raised heel, pivoting on the ball of the foot), its lowest point
+    /// <paramref name="lift"/> above the mat.
     /// </summary>
     public Stance Plant(HumanBone foot, float x, float z, float lift = 0f, float pitch = 0f) =>
-        ReferenceFigure.Plant(this, foot, new Vector3(x, ReferenceFigure.AnkleHeight + lift, z), pitch);
+        ReferenceFigure.Plant(this, foot, x, z, lift, pitch);
 
     /// <summary>
     /// The stance seen in a mirror on the figure's centre plane: left and right limbs swap, and

@@ -25,7 +25,7 @@ internal static class Stances
         .Reach(B.LeftHand, new Vector3(-0.1f, 1.5f, 0.3f))
         .Reach(B.RightHand, new Vector3(0.1f, 1.47f, 0.2f))
         .Plant(B.LeftFoot, -0.15f, 0.15f)
-        .Plant(B.RightFoot, 0.17f, -0.17f, 0.02f, 12f);
+        .Plant(B.RightFoot, 0.17f, -0.17f, 0f, 12f);
 
     /// <summary>
     /// The heel's crouch: lower and wider, fists lower and further out, head pushed forward,
@@ -42,7 +42,7 @@ internal static class Stances
         .Reach(B.LeftHand, new Vector3(-0.2f, 1.34f, 0.38f), new Vector3(-1f, -0.8f, 0f))
         .Reach(B.RightHand, new Vector3(0.2f, 1.3f, 0.3f), new Vector3(1f, -0.8f, 0f))
         .Plant(B.LeftFoot, -0.2f, 0.1f)
-        .Plant(B.RightFoot, 0.21f, -0.12f, 0.015f, 8f);
+        .Plant(B.RightFoot, 0.21f, -0.12f, 0f, 8f);
 
     /// <summary>Standing tall with the feet apart: taunts and poses for the crowd start here.</summary>
     public static Stance Upright { get; } = Stance.Rest
