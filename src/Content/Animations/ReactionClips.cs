@@ -202,7 +202,7 @@ internal static class ReactionClips
         var allFours = Kneel(Stance.Rest.WithHips(0f, -0.46f, -0.32f)
             .With(B.Hips, 78f, 0f, 0f)
             .Torso(new(-6f, 0f, 0f), new(-4f, 0f, 0f), new(-24f, 0f, 0f), new(-20f, 0f, 0f))
-            .Fists(new(-0.24f, 0.06f, 0.3f), new(0.24f, 0.06f, 0.3f), new(-1f, 0f, -0.4f), new(1f, 0f, -0.4f)), -0.72f);
+            .Fists(new(-0.24f, 0.06f, 0.3f), new(0.24f, 0.06f, 0.3f), new(-1f, 0f, -0.4f), new(1f, 0f, -0.4f)), -0.02f);
         var oneKnee = Stance.Rest.WithHips(0f, -0.42f, -0.2f)
             .With(B.Hips, 10f, 6f, 0f)
             .Torso(new(24f, 0f, 0f), new(12f, 0f, 0f), new(-10f, 0f, 0f), new(-14f, 0f, 0f))

@@ -101,17 +101,21 @@ internal static class ReferenceFigure
     private static Stance Refine(Stance stance, HumanBone upper, HumanBone middle, HumanBone end, End at, Vector3 target)
     {
         bool arm = IsArm(end);
+        // Only the limb moves: its root joint and the frame it hangs from are fixed.
+        Span<Vector3> joints = stackalloc Vector3[Skeleton.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[Skeleton.BoneCount];
+        Solve(stance, joints, rotations);
+        var limb = new Limb(rotations[(int)Skeleton.Parent(upper)!.Value], joints[(int)upper], upper, stance, at);
         var p = new Vector3(stance[upper].X, stance[upper].Z, stance[middle].X);
-        float y = stance[upper].Y;
         for (int iteration = 0; iteration < 60; iteration++)
         {
-            var error = target - Point(stance, upper, middle, end, at, p, y);
+            var error = target - limb.End(p);
             if (error.LengthSquared() < 1e-8f) break;
             // Damped least squares on a numerical Jacobian: stable near a straight limb.
             const float h = 0.25f;
-            var j0 = (Point(stance, upper, middle, end, at, p + new Vector3(h, 0, 0), y) - Point(stance, upper, middle, end, at, p - new Vector3(h, 0, 0), y)) / (2 * h);
-            var j1 = (Point(stance, upper, middle, end, at, p + new Vector3(0, h, 0), y) - Point(stance, upper, middle, end, at, p - new Vector3(0, h, 0), y)) / (2 * h);
-            var j2 = (Point(stance, upper, middle, end, at, p + new Vector3(0, 0, h), y) - Point(stance, upper, middle, end, at, p - new Vector3(0, 0, h), y)) / (2 * h);
+            var j0 = (limb.End(p + new Vector3(h, 0, 0)) - limb.End(p - new Vector3(h, 0, 0))) / (2 * h);
+            var j1 = (limb.End(p + new Vector3(0, h, 0)) - limb.End(p - new Vector3(0, h, 0))) / (2 * h);
+            var j2 = (limb.End(p + new Vector3(0, 0, h)) - limb.End(p - new Vector3(0, 0, h))) / (2 * h);
             var step = DampedStep(j0, j1, j2, error, 1e-6f);
             float len = step.Length();
             if (len > 10f) step *= 10f / len;
@@ -119,7 +123,36 @@ internal static class ReferenceFigure
             // Elbows and knees bend one way only.
             p.Z = arm ? Math.Clamp(p.Z, -155f, 0f) : Math.Clamp(p.Z, 0f, 155f);
         }
-        return Apply(stance, upper, middle, p, y);
+        return Apply(stance, upper, middle, p, stance[upper].Y);
+    }
+
+    /// <summary>One limb's forward kinematics with its upper swing (X, Z) and middle bend as the only free angles.</summary>
+    private readonly struct Limb
+    {
+        private readonly Quaternion parent, endLocal;
+        private readonly Vector3 root, middleOffset, endOffset, upperAngles, middleAngles;
+        private readonly End at;
+
+        public Limb(Quaternion parent, Vector3 root, HumanBone upper, Stance stance, End at)
+        {
+            this.parent = parent;
+            this.root = root;
+            this.at = at;
+            middleOffset = offsets[(int)upper + 1];
+            endOffset = offsets[(int)upper + 2];
+            upperAngles = stance[upper];
+            middleAngles = stance[upper + 1];
+            endLocal = MathUtil.Euler(stance[upper + 2]);
+        }
+
+        public Vector3 End(Vector3 p)
+        {
+            var upperWorld = parent * MathUtil.Euler(p.X, upperAngles.Y, p.Y);
+            var middle = root + Vector3.Transform(middleOffset, upperWorld);
+            var middleWorld = upperWorld * MathUtil.Euler(p.Z, middleAngles.Y, middleAngles.Z);
+            var joint = middle + Vector3.Transform(endOffset, middleWorld);
+            return EndPoint(joint, middleWorld * endLocal, at);
+        }
     }
 
     private static Vector3 Perpendicular(Vector3 v) =>
@@ -153,6 +186,7 @@ internal static class ReferenceFigure
             planted = planted.With(foot, level + pitch, f.Y, f.Z);
             Solve(planted, joints, rotations);
             float sole = MathF.Min(EndOf(joints, rotations, foot, End.Heel).Y, EndOf(joints, rotations, foot, End.Toe).Y);
+            if (MathF.Abs(lift - sole) < 1e-4f) break;
             ankleHeight += lift - sole;
         }
         return planted;
@@ -193,16 +227,14 @@ internal static class ReferenceFigure
         return new Vector3(Vector3.Dot(c0, v), Vector3.Dot(c1, v), Vector3.Dot(c2, v));
     }
 
-    private static Vector3 Point(Stance stance, HumanBone upper, HumanBone middle, HumanBone end, End at, Vector3 p, float y) =>
-        PointOf(Apply(stance, upper, middle, p, y), end, at);
-
     private static Stance Apply(Stance stance, HumanBone upper, HumanBone middle, Vector3 p, float y) =>
         stance.With(upper, p.X, y, p.Y).With(middle, p.Z, stance[middle].Y, stance[middle].Z);
 
-    private static Vector3 EndOf(ReadOnlySpan<Vector3> joints, ReadOnlySpan<Quaternion> rotations, HumanBone bone, End end)
+    private static Vector3 EndOf(ReadOnlySpan<Vector3> joints, ReadOnlySpan<Quaternion> rotations, HumanBone bone, End end) =>
+        EndPoint(joints[(int)bone], rotations[(int)bone], end);
+
+    private static Vector3 EndPoint(Vector3 at, Quaternion r, End end)
     {
-        var at = joints[(int)bone];
-        var r = rotations[(int)bone];
         return end switch
         {
             End.Fist => at + Vector3.Transform(new Vector3(0f, -0.035f, 0.006f) * Height, r),
