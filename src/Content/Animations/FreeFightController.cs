@@ -48,17 +48,17 @@ internal static class FreeFightController
             (1f, 0f, Gait.Walk("StepRight", g, PerCycle(Sideways, 0f), cycles)),
             (-1f, 0f, Gait.Walk("StepLeft", g, PerCycle(-Sideways, 0f), cycles)));
 
+        // Reactions first: a blow that lands in the frame a button is pressed wins.
+        AddReactions(c, g);
         AddStrikes(c, Punch, FightMoves.Punches, PunchClips.Build(g));
         AddStrikes(c, Kick, FightMoves.Kicks, KickClips.Build(g));
 
         c.State(BlockState, DefenceClips.Block(g))
             .To(Locomotion, t => t.WhenNot(Block).CrossFade(BackToWalk))
-            .Transition(Locomotion, BlockState, t => t.When(Block).CrossFade(0.1f));
+            .AnyState(BlockState, t => Free(t.When(Block)).CrossFade(0.1f));
         c.State(DodgeState, DefenceClips.Dodge(g))
             .To(Locomotion, t => t.ExitTime(0.8f).CrossFade(BackToWalk))
             .Transition(Locomotion, DodgeState, t => t.When(Dodge).CrossFade(0.05f));
-
-        AddReactions(c, g);
 
         for (int i = 0; i < clips.Taunts.Length; i++)
         {
@@ -81,6 +81,11 @@ internal static class FreeFightController
         return c;
     }
 
+    /// <summary>
+    /// The strikes start from any state the fighter is free in: walking, taunting, dodging, even
+    /// while the walk is still fading in after the last strike, so a press is never swallowed.
+    /// Not while a strike or a reaction plays (their curves say so) or the guard is held.
+    /// </summary>
     private static void AddStrikes(AnimatorController c, string button, IReadOnlyList<FightMove> moves, AnimationClip[] clips)
     {
         for (int i = 0; i < moves.Count; i++)
@@ -90,9 +95,9 @@ internal static class FreeFightController
             // Leave while the guard is coming back, so the walk has taken over by the clip's end.
             float exit = 1f - BackToWalk / clip.Length;
             c.State(move.State, clip).To(Locomotion, t => t.ExitTime(exit).CrossFade(BackToWalk));
-            c.Transition(Locomotion, move.State, t =>
+            c.AnyState(move.State, t =>
             {
-                t.When(button);
+                Free(t.When(button)).WhenNot(Block);
                 // "Style" holds 0 to 4; each strike takes the values nearest its own.
                 if (i > 0) t.WhenGreater(Style, i - 0.5f);
                 if (i < moves.Count - 1) t.WhenLess(Style, i + 0.5f);
@@ -100,6 +105,9 @@ internal static class FreeFightController
             });
         }
     }
+
+    /// <summary>Only while no strike and no reaction is under way.</summary>
+    private static AnimatorTransition Free(AnimatorTransition t) => t.WhenLess(Attacking, 0.5f).WhenLess(Busy, 0.5f);
 
     private static void AddReactions(AnimatorController c, Stance g)
     {

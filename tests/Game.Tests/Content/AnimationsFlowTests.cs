@@ -100,6 +100,49 @@ public class AnimationsFlowTests
     }
 
     [Fact]
+    public void A_press_is_taken_as_the_last_strike_fades_out_and_from_a_taunt_but_not_while_covering_or_reeling()
+    {
+        var rig = new AnimationsRig(FreeFight1v1);
+        void Press(string button)
+        {
+            rig.Animator.SetBool(button, true);
+            rig.Run(AnimationsRig.Frame);
+            rig.Animator.SetBool(button, false);
+        }
+
+        Press(Punch);
+        Assert.True(rig.RunUntil(Locomotion, 1f));
+        rig.Run(0.1f);
+        Assert.True(rig.Animator.IsInTransition(), "still fading back into the walk");
+        rig.Animator.SetFloat(Style, 1f);
+        Press(Punch);
+        Assert.Equal("Cross", rig.State);
+        Assert.True(rig.RunUntil(Locomotion, 1f));
+
+        rig.Animator.SetInteger(PlayerTaunt, 1);
+        Assert.True(rig.RunUntil(TauntState(1), 0.5f));
+        rig.Run(0.3f);
+        Press(Kick);
+        Assert.Equal("Roundhouse", rig.State);
+        rig.Animator.SetInteger(PlayerTaunt, 0);
+        Assert.True(rig.RunUntil(Locomotion, 2f));
+        rig.Run(0.3f);
+
+        rig.Animator.SetBool(Block, true);
+        rig.Run(0.2f);
+        Press(Punch);
+        Assert.Equal(BlockState, rig.State);
+        rig.Animator.SetBool(Block, false);
+        rig.Run(0.3f);
+
+        rig.Animator.SetFloat(HitID, HitIDs.Gut);
+        rig.Animator.SetTrigger(Hit);
+        rig.Run(0.1f);
+        Press(Punch);
+        Assert.Equal(HitGut, rig.State);
+    }
+
+    [Fact]
     public void A_reset_fired_in_the_walk_is_spent_there_and_does_not_cut_the_next_strike()
     {
         var rig = new AnimationsRig(Opponent);
