@@ -69,10 +69,6 @@ public sealed class Stance
     public Stance ReachAnkle(HumanBone foot, Vector3 ankle, Vector3? knee = null) =>
         ReferenceFigure.Reach(this, foot, ReferenceFigure.End.Joint, ankle, knee ?? ReferenceFigure.KneeForward);
 
-    /// <summary>Bends the leg so the ball of <paramref name="foot"/> lands on <paramref name="toe"/>, the knee toward <paramref name="knee"/> (default up).</summary>
-    public Stance ReachToe(HumanBone foot, Vector3 toe, Vector3? knee = null) =>
-        ReferenceFigure.Reach(this, foot, ReferenceFigure.End.Toe, toe, knee ?? Vector3.UnitY);
-
     /// <summary>
     /// Stands <paramref name="foot"/> on the floor with its ankle over (<paramref name="x"/>,
     /// <paramref name="z"/>), its sole level and then tipped by <paramref name="pitch"/> degrees
@@ -81,21 +77,6 @@ public sealed class Stance
     /// </summary>
     public Stance Plant(HumanBone foot, float x, float z, float lift = 0f, float pitch = 0f) =>
         ReferenceFigure.Plant(this, foot, x, z, lift, pitch);
-
-    /// <summary>
-    /// The stance seen in a mirror on the figure's centre plane: left and right limbs swap, and
-    /// the turns about Y and Z change sign. A left hook mirrored is a right hook.
-    /// </summary>
-    public Stance Mirrored()
-    {
-        var copy = new Vector3[Skeleton.BoneCount];
-        for (int b = 0; b < copy.Length; b++)
-        {
-            var v = bones[(int)MirrorOf((HumanBone)b)];
-            copy[b] = new Vector3(v.X, -v.Y, -v.Z);
-        }
-        return new Stance(copy, new Vector3(-Hips.X, Hips.Y, Hips.Z));
-    }
 
     /// <summary>Part of the way from this stance to <paramref name="other"/> (angles blended one by one; for in-between keys).</summary>
     public Stance Toward(Stance other, float t)
@@ -118,15 +99,6 @@ public sealed class Stance
         for (int b = 0; b < bones.Length; b++) pose.Rotations[b] = Engine.MathUtil.Euler(bones[b]);
         pose.HipsOffset = Hips;
     }
-
-    public static HumanBone MirrorOf(HumanBone bone) => bone switch
-    {
-        >= HumanBone.LeftUpperArm and <= HumanBone.LeftHand => bone + 3,
-        >= HumanBone.RightUpperArm and <= HumanBone.RightHand => bone - 3,
-        >= HumanBone.LeftUpperLeg and <= HumanBone.LeftFoot => bone + 3,
-        >= HumanBone.RightUpperLeg and <= HumanBone.RightFoot => bone - 3,
-        _ => bone,
-    };
 }
 
 /// <summary>Keys whole stances into clips.</summary>
