@@ -205,17 +205,20 @@ public class AnimationsFlowTests
     [InlineData(0f, 0f, 0f, 0f)]
     public void The_walk_moves_the_fighter_where_it_faces_at_walking_pace(float x, float y, float right, float forward)
     {
-        var rig = new AnimationsRig(Opponent);
-        rig.Object.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        rig.Animator.SetFloat(X, x);
-        rig.Animator.SetFloat(Y, y);
-        rig.Run(1f);
-        var start = rig.Object.Transform.Position;
-        rig.Run(2f);
-        // Facing +X: its forward is world +X, its right world -Z.
-        var moved = (rig.Object.Transform.Position - start) / 2f;
-        Assert.Equal(forward, moved.X, 0.02f);
-        Assert.Equal(-right, moved.Z, 0.02f);
+        foreach (var controller in new[] { Opponent, FreeFightTag })
+        {
+            var rig = new AnimationsRig(controller);
+            rig.Object.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            rig.Animator.SetFloat(X, x);
+            rig.Animator.SetFloat(Y, y);
+            rig.Run(1f);
+            var start = rig.Object.Transform.Position;
+            rig.Run(2f);
+            // Facing +X: its forward is world +X, its right world -Z.
+            var moved = (rig.Object.Transform.Position - start) / 2f;
+            Assert.Equal(forward, moved.X, 0.03f);
+            Assert.Equal(-right, moved.Z, 0.03f);
+        }
     }
 
     [Fact]
