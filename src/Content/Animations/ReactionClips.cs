@@ -43,7 +43,7 @@ internal static class ReactionClips
     {
         var snap = g.PlusHips(0.03f * side, -0.03f, -0.05f)
             .Plus(B.Hips, 0f, 6f * side, 0f)
-            .Torso(new(2f, 8f * side, -6f * side), new(-4f, 12f * side, -8f * side), new(-6f, 22f * side, -10f * side), new(-14f, 26f * side, -16f * side))
+            .Torso(new(2f, 8f * side, -6f * side), new(-4f, 12f * side, -8f * side), new(-6f, 28f * side, -12f * side), new(-14f, 34f * side, -20f * side))
             .Fists(new(-0.3f, 1.3f, 0.2f), new(0.3f, 1.3f, 0.2f))
             .Feet(g);
         var further = snap.Plus(B.Head, -4f, 6f * side, -6f * side).Plus(B.Neck, 0f, 4f * side, -2f * side);
