@@ -138,8 +138,8 @@ internal static class ReactionClips
             new(24, Supine),
             new(40, breath),
             new(54, Supine),
-        }).Root(0f, Vector3.Zero).RootAtFrame(6, new Vector3(0f, 0f, -0.32f)).RootAtFrame(15, new Vector3(0f, 0f, -0.55f))
-          .RootAtFrame(20, new Vector3(0f, 0f, -0.6f), 0f, Ease.InOut);
+        }).Root(0f, Vector3.Zero).RootAtFrame(6, new Vector3(0f, 0f, -0.4f)).RootAtFrame(15, new Vector3(0f, 0f, -0.8f))
+          .RootAtFrame(20, new Vector3(0f, 0f, -0.9f), 0f, Ease.InOut);
     }
 
     /// <summary>Up from the back: sit up, feet drawn in, roll forward into a crouch, stand into the guard.</summary>

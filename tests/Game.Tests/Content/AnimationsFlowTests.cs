@@ -56,7 +56,7 @@ public class AnimationsFlowTests
         Assert.True(rig.RunUntil(Locomotion, 3f));
         rig.Run(0.3f);
         Assert.InRange(rig.Animator.Pose.HipsOffset.Y, -0.1f, 0f);
-        Assert.InRange(rig.Object.Transform.Position.Z, -0.7f, -0.5f);
+        Assert.InRange(rig.Object.Transform.Position.Z, -1f, -0.8f);
     }
 
     [Theory]
