@@ -8,7 +8,8 @@ namespace Ringside.Content.Animations;
 /// Sits beside the camera pivot's animator and turns its "ZoomAmount" into a place: the pivot
 /// keeps the local position it was built with for the normal view and moves by
 /// <see cref="CloseOffset"/> (in its parent's frame) for the close one, in between while the
-/// zoom eases. Runs in the late frame step, after the animator has written the amount.
+/// zoom eases. The normal place is taken when it starts, so the scene may place the pivot after
+/// adding it. Runs in the late frame step, after the animator has written the amount.
 /// </summary>
 public sealed class CameraZoomPivot : Behaviour
 {
@@ -21,7 +22,7 @@ public sealed class CameraZoomPivot : Behaviour
     /// <summary>The zoom shown last frame: 0 normal, 1 close.</summary>
     public float Amount { get; private set; }
 
-    protected override void Awake()
+    protected override void Start()
     {
         animator = GameObject.GetComponent<Animator>();
         normalPosition = Transform.LocalPosition;
