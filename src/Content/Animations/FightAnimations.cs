@@ -27,6 +27,9 @@ public static partial class FightAnimations
     public const string PlayerTaunt = "PlayerTaunt";
     public const string EnemyTaunt = "EnemyTaunt";
 
+    /// <summary>Opponent only, driven by its walk: picks the strike while "Style" is 0.</summary>
+    public const string Variety = "Variety";
+
     // States of the free-fight controllers (the strikes are named in FightMoves).
     public const string Locomotion = "Locomotion";
     public const string BlockState = "Block";
@@ -63,7 +66,7 @@ public static partial class FightAnimations
     private static readonly Lazy<AnimatorController> opponent = new(() => FreeFightController.Build("OpponentFight",
         new FighterClips(Stances.Brawler, 1, null, EnemyTaunt,
             new[] { ShowClips.ChestBeat("ChestBeat"), ShowClips.PointDown("PointDown"), ShowClips.Roar("Roar") },
-            ShowClips.MenaceIntro("Menace", Stances.Brawler))));
+            ShowClips.MenaceIntro("Menace", Stances.Brawler), VariedStyleZero: true)));
 
     private static readonly Lazy<AnimatorController> crowd = new(CrowdController.Build);
     private static readonly Lazy<AnimatorController> cameraZoom = new(CameraZoomController.Build);
@@ -79,7 +82,11 @@ public static partial class FightAnimations
     /// </summary>
     public static AnimatorController FreeFightTag => freeFightTag.Value;
 
-    /// <summary>The opponents' fighting objects: a brawler's crouch, its own taunts ("EnemyTaunt") and intro.</summary>
+    /// <summary>
+    /// The opponents' fighting objects: a brawler's crouch, its own taunts ("EnemyTaunt") and
+    /// intro. The opponent logic never draws a style, so with "Style" at 0 this controller picks
+    /// the strike by "Variety", a curve of its walk; styles 1 to 4 pick as they do for the player.
+    /// </summary>
     public static AnimatorController Opponent => opponent.Value;
 
     /// <summary>Every spectator: "Clap", "Celebrate" and the idle variant "animID".</summary>

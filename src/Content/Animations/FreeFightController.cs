@@ -11,7 +11,8 @@ internal sealed record FighterClips(
     Func<int, Stance, Stance>? IdleExtra,
     string TauntParameter,
     AnimationClip[] Taunts,
-    AnimationClip Intro);
+    AnimationClip Intro,
+    bool VariedStyleZero = false);
 
 /// <summary>
 /// Builds a free-fight controller: the walk blend, the ten strikes picked by "Punch"/"Kick" and
@@ -41,17 +42,25 @@ internal static class FreeFightController
             .Int(PlayerTaunt).Int(EnemyTaunt);
 
         // "Y" walks forward and back, "X" sideways (+X to the fighter's right).
-        c.Blend(Locomotion, X, Y,
-            (0f, 0f, Gait.Bounce("Idle", g, cycles, clips.IdleExtra)),
-            (0f, 1f, Gait.Walk("WalkForward", g, PerCycle(0f, Forward), cycles)),
-            (0f, -1f, Gait.Walk("WalkBack", g, PerCycle(0f, -Back), cycles)),
-            (1f, 0f, Gait.Walk("StepRight", g, PerCycle(Sideways, 0f), cycles)),
-            (-1f, 0f, Gait.Walk("StepLeft", g, PerCycle(-Sideways, 0f), cycles)));
+        var walk = new[]
+        {
+            Gait.Bounce("Idle", g, cycles, clips.IdleExtra),
+            Gait.Walk("WalkForward", g, PerCycle(0f, Forward), cycles),
+            Gait.Walk("WalkBack", g, PerCycle(0f, -Back), cycles),
+            Gait.Walk("StepRight", g, PerCycle(Sideways, 0f), cycles),
+            Gait.Walk("StepLeft", g, PerCycle(-Sideways, 0f), cycles),
+        };
+        if (clips.VariedStyleZero)
+        {
+            c.Float(Variety);
+            foreach (var clip in walk) VarietyCurve(clip, cycles);
+        }
+        c.Blend(Locomotion, X, Y, (0f, 0f, walk[0]), (0f, 1f, walk[1]), (0f, -1f, walk[2]), (1f, 0f, walk[3]), (-1f, 0f, walk[4]));
 
         // Reactions first: a blow that lands in the frame a button is pressed wins.
         AddReactions(c, g);
-        AddStrikes(c, Punch, FightMoves.Punches, PunchClips.Build(g));
-        AddStrikes(c, Kick, FightMoves.Kicks, KickClips.Build(g));
+        AddStrikes(c, Punch, FightMoves.Punches, PunchClips.Build(g), clips.VariedStyleZero);
+        AddStrikes(c, Kick, FightMoves.Kicks, KickClips.Build(g), clips.VariedStyleZero);
 
         c.State(BlockState, DefenceClips.Block(g))
             .To(Locomotion, t => t.WhenNot(Block).CrossFade(BackToWalk))
@@ -86,7 +95,7 @@ internal static class FreeFightController
     /// while the walk is still fading in after the last strike, so a press is never swallowed.
     /// Not while a strike or a reaction plays (their curves say so) or the guard is held.
     /// </summary>
-    private static void AddStrikes(AnimatorController c, string button, IReadOnlyList<FightMove> moves, AnimationClip[] clips)
+    private static void AddStrikes(AnimatorController c, string button, IReadOnlyList<FightMove> moves, AnimationClip[] clips, bool variedStyleZero)
     {
         for (int i = 0; i < moves.Count; i++)
         {
@@ -101,9 +110,36 @@ internal static class FreeFightController
                 // "Style" holds 0 to 4; each strike takes the values nearest its own.
                 if (i > 0) t.WhenGreater(Style, i - 0.5f);
                 if (i < moves.Count - 1) t.WhenLess(Style, i + 0.5f);
+                if (variedStyleZero && i == 0) t.WhenLess(Variety, 1f);
                 t.CrossFade(IntoStrike);
             });
+            if (variedStyleZero && i > 0)
+                c.AnyState(move.State, t =>
+                {
+                    Free(t.When(button)).WhenNot(Block).WhenLess(Style, 0.5f).WhenGreater(Variety, i);
+                    if (i < moves.Count - 1) t.WhenLess(Variety, i + 1f);
+                    t.CrossFade(IntoStrike);
+                });
         }
+    }
+
+    /// <summary>
+    /// "Variety" climbs from 0 to 5 over every walk cycle (about a second) and drops back: with
+    /// "Style" at 0 it picks the strike instead, so a fighter whose style is never drawn still
+    /// varies its blows by the moment it swings.
+    /// </summary>
+    private static void VarietyCurve(AnimationClip clip, int cycles)
+    {
+        float cycle = clip.Length / cycles;
+        clip.Curve(Variety, k =>
+        {
+            for (int n = 0; n < cycles; n++)
+            {
+                k.At(n * cycle, 0f);
+                k.At((n + 1) * cycle - 1e-3f, 4.99f, Ease.Hold);
+            }
+            k.At(clip.Length, 0f);
+        });
     }
 
     /// <summary>Only while no strike and no reaction is under way.</summary>

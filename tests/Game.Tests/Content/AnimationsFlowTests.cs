@@ -68,6 +68,7 @@ public class AnimationsFlowTests
         foreach (var move in moves)
         {
             var rig = new AnimationsRig(AnimationsControllerTests.FreeFight(which));
+            // Early in the walk cycle, where the opponent's own pick with style 0 is style 0 too.
             rig.Run(0.1f);
             rig.Animator.SetFloat(Style, move.Style);
             rig.Animator.SetBool(kick ? Kick : Punch, true);
@@ -83,6 +84,25 @@ public class AnimationsFlowTests
             };
             Assert.Equal(expected, rig.Log.Calls.Where(c => !c.EndsWith("SFX", StringComparison.Ordinal)));
         }
+    }
+
+    [Fact]
+    public void The_opponent_with_style_zero_varies_its_strike_with_the_moment_it_swings_and_keeps_a_drawn_style()
+    {
+        float cycle = FightAnimations.Opponent.FindState(Locomotion)!.Blend!.Motions[0].Clip.Length;
+        string StrikeAt(float phase, float style)
+        {
+            var rig = new AnimationsRig(Opponent);
+            rig.Run(phase * cycle);
+            rig.Animator.SetFloat(Style, style);
+            rig.Animator.SetBool(Punch, true);
+            rig.Run(AnimationsRig.Frame);
+            return rig.State;
+        }
+        Assert.Equal(new[] { "Jab", "Cross", "Hook", "Uppercut", "ForearmClub" },
+            new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f }.Select(phase => StrikeAt(phase, 0f)));
+        Assert.All(new[] { 0.1f, 0.5f, 0.9f }, phase => Assert.Equal("Hook", StrikeAt(phase, 2f)));
+        Assert.Null(FreeFight1v1.FindParameter(Variety));
     }
 
     [Fact]
@@ -149,11 +169,12 @@ public class AnimationsFlowTests
         rig.Run(0.1f);
         rig.Animator.SetTrigger(Reset);
         rig.Run(0.3f);
+        rig.Animator.SetFloat(Style, 1f);
         rig.Animator.SetBool(Punch, true);
         rig.Run(AnimationsRig.Frame);
         rig.Animator.SetBool(Punch, false);
         rig.Run(0.2f);
-        Assert.Equal("Jab", rig.State);
+        Assert.Equal("Cross", rig.State);
 
         // During a strike it calls the strike off.
         rig.Animator.SetTrigger(Reset);
