@@ -1,3 +1,4 @@
+using Ringside.Content.Animations;
 using Ringside.Content.Showcase;
 using Ringside.Engine;
 
@@ -12,5 +13,6 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         ShowcaseScene.Register(world);
+        PosePreviewScene.Register(world);
     }
 }

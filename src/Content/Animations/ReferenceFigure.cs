@@ -1,18 +1,19 @@
 using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
+using Ringside.Engine.Look;
 
 namespace Ringside.Content.Animations;
 
 /// <summary>
-/// The average wrestler's skeleton (1.85 m, the figure's default build), used while authoring:
+/// The average wrestler's skeleton (the figure's default build, 1.85 m), used while authoring:
 /// forward kinematics of a stance, and a solver that bends a limb until its end reaches a point.
 /// Every figure scales its skeleton with its height, so a pose aimed with this body reaches
 /// proportionally on a taller or shorter one.
 /// </summary>
 internal static class ReferenceFigure
 {
-    public const float Height = 1.85f;
+    public static float Height { get; } = FigureBuild.Default.Height;
 
     private static readonly Vector3[] offsets = BuildOffsets();
 
@@ -246,27 +247,9 @@ internal static class ReferenceFigure
 
     private static Vector3[] BuildOffsets()
     {
-        const float h = Height, bulk = 0.5f;
-        float hipHalf = 0.05f * h * (0.9f + 0.3f * bulk);
-        float shoulderHalf = 0.1f * h * (0.95f + 0.3f * bulk);
+        var rig = new FigureRig(FigureBuild.Default);
         var o = new Vector3[Skeleton.BoneCount];
-        o[(int)HumanBone.Hips] = new(0f, 0.53f * h, 0f);
-        o[(int)HumanBone.Spine] = new(0f, 0.07f * h, 0f);
-        o[(int)HumanBone.Chest] = new(0f, 0.12f * h, 0f);
-        o[(int)HumanBone.Neck] = new(0f, 0.135f * h, 0f);
-        o[(int)HumanBone.Head] = new(0f, 0.055f * h, 0f);
-        foreach (var (upper, side) in new[] { (HumanBone.LeftUpperArm, -1f), (HumanBone.RightUpperArm, 1f) })
-        {
-            o[(int)upper] = new(side * shoulderHalf, 0.115f * h, -0.005f * h);
-            o[(int)upper + 1] = new(0f, -0.165f * h, 0f);
-            o[(int)upper + 2] = new(0f, -0.145f * h, 0f);
-        }
-        foreach (var (upper, side) in new[] { (HumanBone.LeftUpperLeg, -1f), (HumanBone.RightUpperLeg, 1f) })
-        {
-            o[(int)upper] = new(side * hipHalf, -0.02f * h, 0f);
-            o[(int)upper + 1] = new(0f, -0.235f * h, 0f);
-            o[(int)upper + 2] = new(0f, -0.235f * h, 0f);
-        }
+        for (int b = 0; b < o.Length; b++) o[b] = rig.Offset((HumanBone)b);
         return o;
     }
 }
