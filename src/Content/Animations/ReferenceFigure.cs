@@ -20,8 +20,6 @@ internal static class ReferenceFigure
     /// <summary>Where the ends of the limbs are measured.</summary>
     public enum End { Joint, Fist, Toe, Heel }
 
-    public static Vector3 Offset(HumanBone bone) => offsets[(int)bone];
-
     /// <summary>Joint positions and world rotations of <paramref name="stance"/>, in the figure's frame.</summary>
     public static void Solve(Stance stance, Span<Vector3> joints, Span<Quaternion> rotations)
     {
