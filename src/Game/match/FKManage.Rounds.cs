@@ -1,0 +1,203 @@
+using System.Numerics;
+using Ringside.Engine;
+using Ringside.Engine.Look;
+using Ringside.Engine.Scenes;
+using Ringside.Game.Common;
+
+namespace Ringside.Game.Match;
+
+// Bars, clock, camera holder, round flow and the knock-down check.
+public sealed partial class FKManage
+{
+    private int shownMinutes = int.MinValue, shownSeconds = int.MinValue;
+
+    private void UpdateBars()
+    {
+        float dt = Time.DeltaTime;
+        if (playerStats is not null)
+        {
+            ShowOnSlider(StaminaBar, playerStats.Stamina);
+            ShowOnSlider(HealthBar, playerStats.Health);
+            TrailHealth(playerHealth, playerHealth_R, playerStats.Health, ref getFillAmountPlayer, dt);
+        }
+        if (enemyStats is not null)
+        {
+            ShowOnSlider(EnemySBar, enemyStats.Stamina);
+            ShowOnSlider(EnemyHBar, enemyStats.Health);
+            TrailHealth(enemyHealth, enemyHealth_R, enemyStats.Health, ref getFillAmountEnemy, dt);
+        }
+    }
+
+    private static void ShowOnSlider(Engine.UI.Slider? slider, float value)
+    {
+        if (slider is null) return;
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Value = value;
+    }
+
+    // The trailing image closes half of its gap to the fill per second, so it slows as it closes in.
+    private static void TrailHealth(Engine.UI.Image? fill, Engine.UI.Image? trail, float health, ref float gap, float dt)
+    {
+        if (fill is null) return;
+        fill.FillAmount = MathUtil.Clamp01(health / 100f);
+        if (trail is null) return;
+        gap = trail.FillAmount - fill.FillAmount;
+        if (gap != 0f) trail.FillAmount += -0.5f * gap * dt;
+    }
+
+    /// <summary>
+    /// Counts the round down while it runs; the label reads like 2:59 or 0:7. A minute turns over
+    /// to 59 seconds, and the clock stops at 0:0 with nothing happening at time-out.
+    /// </summary>
+    private void UpdateClock()
+    {
+        if (RoundStarted && (minutes > 0f || seconds > 0f))
+        {
+            seconds -= Time.DeltaTime;
+            if (seconds <= 0f)
+            {
+                if (minutes > 0f)
+                {
+                    seconds = 59f;
+                    minutes -= 1f;
+                }
+                else
+                {
+                    seconds = 0f;
+                }
+            }
+        }
+        if (!RoundEnded && Timer is not null) ShowClock(Timer);
+    }
+
+    // The text is rebuilt only when the shown value changes, about once a second.
+    private void ShowClock(Engine.UI.Text timer)
+    {
+        int m = (int)Math.Round(minutes, MidpointRounding.ToEven);
+        int s = (int)Math.Round(seconds, MidpointRounding.ToEven);
+        if (m == shownMinutes && s == shownSeconds && timer.Content.Length > 0) return;
+        shownMinutes = m;
+        shownSeconds = s;
+        timer.Content = ClockText(m, s);
+    }
+
+    /// <summary>Minutes, a colon and seconds, without leading zeros.</summary>
+    public static string ClockText(int minutes, int seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+
+    private void MoveCameraHolder()
+    {
+        if (!RoundStarted)
+        {
+            if (playerStats is not null) playerStats.SetInput = false;
+            if (enemyAI is not null) enemyAI.Enabled = false;
+            MoveHolderToward(StartUp, StartUpRot);
+            return;
+        }
+        if (ShowCamboCamera1) MoveHolderToward(Combo1Pos, Combo1Rot);
+        if (ShowComboCamera2) MoveHolderToward(Combo2Pos, Combo2Rot);
+        else MoveHolderToward(GamePos, GameRot);
+        if (playerStats is not null) playerStats.SetInput = true;
+        if (enemyAI is not null) enemyAI.Enabled = true;
+        if (!bellplayed)
+        {
+            bellplayed = true;
+            GameAudio.PlayIfSoundOn(StartingBell, Transform.Position, 1f);
+            Invoke(nameof(StartVoice), 1.8f);
+        }
+    }
+
+    // A fixed 1 % of the way per frame, so the blend is quicker at higher frame rates.
+    private void MoveHolderToward(Vector3 position, Transform? rotation)
+    {
+        if (CamStore is null) return;
+        CamStore.LocalPosition = Vector3.Lerp(CamStore.LocalPosition, position, 0.01f);
+        if (rotation is not null)
+            CamStore.LocalRotation = Quaternion.Slerp(CamStore.LocalRotation, rotation.LocalRotation, 0.01f);
+    }
+
+    public void StartVoice() => GameAudio.PlayIfSoundOn(fightSound, Transform.Position, 1f);
+
+    private void RunRoundFlow()
+    {
+        float dt = Time.DeltaTime;
+        if (!RoundEnded && NumberOfRounds != 0)
+        {
+            if (WaitTimer == 0f) RoundStarted = true;
+            else WaitTimer = MathUtil.MoveTowards(WaitTimer, 0f, dt);
+        }
+        if (RoundEnded && NumberOfRounds != 0)
+        {
+            NumberOfRounds--;
+            WaitTimer = 5f;
+            RoundEnded = false;
+        }
+        if (RoundEnded && NumberOfRounds == 0)
+        {
+            MatchEnded = true;
+            RoundStarted = false;
+            RoundEnded = false;
+            if (playerwon && !AddedReward)
+            {
+                if (OfflineReward)
+                {
+                    GameAudio.PlayIfSoundOn(StartingBell, Transform.Position, 1f);
+                    AddedReward = true;
+                }
+                if (OnlineReward)
+                {
+                    GameAudio.PlayIfSoundOn(StartingBell, Transform.Position, 1f);
+                    AddedReward = true;
+                }
+            }
+            if (waitTimer2 == 0f)
+            {
+                if (OnlineReward) exiting = true;
+                else World.Scenes.LoadScene(0);
+            }
+            else
+            {
+                waitTimer2 = MathUtil.MoveTowards(waitTimer2, 0f, dt);
+            }
+        }
+    }
+
+    private void CheckKnockDown()
+    {
+        if (enemyStats is null || playerStats is null) return;
+        if (playerStats.Alive && enemyStats.Alive)
+        {
+            RoundEnded = false;
+            EndScreenUI?.SetActive(false);
+            if (!RoundStarted) return;
+            GameScreenUI?.SetActive(true);
+            var director = ComboManager.cm_Instance;
+            if (director.Alive() && director.cameraPivot is { ActiveInHierarchy: true })
+                SetMainFieldOfView(director.cameraViewValue);
+            return;
+        }
+        RoundEnded = true;
+        EndScreenUI?.SetActive(true);
+        GameScreenUI?.SetActive(false);
+        SetMainFieldOfView(40f);
+        if (!playerStats.Alive) PlaceGameCamera(enemyStats.CineTracker);
+        if (!enemyStats.Alive)
+        {
+            playerwon = true;
+            PlaceGameCamera(playerStats.CineTracker);
+        }
+    }
+
+    private void PlaceGameCamera(Transform? pose)
+    {
+        var camera = CameraScript?.GameCamera;
+        if (camera is not null && pose is not null) camera.SetPositionAndRotation(pose.Position, pose.Rotation);
+    }
+
+    private static void SetMainFieldOfView(float degrees)
+    {
+        var main = Camera.Main;
+        if (main is not null) main.FieldOfView = degrees;
+    }
+}

@@ -1,0 +1,56 @@
+using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Prefs;
+using Ringside.Game.Common;
+
+namespace Ringside.Game.Match;
+
+/// <summary>
+/// The fight scene's damage tuning, chosen at start from the stored mode and that mode's level
+/// (see <see cref="DamageTuning"/>): read by the opponent logic, the combo, hammer and chair-type
+/// blows and the results.
+/// </summary>
+public sealed class HealthManagerAccordingLevel : Behaviour
+{
+    public static HealthManagerAccordingLevel? h_Instance;
+
+    public float delayTime;
+    public float comboPowerLess;
+    public float hammerPowerLess;
+    public float chairPowerLess;
+    public int coins;
+
+    protected override void Start()
+    {
+        if (!h_Instance.Alive()) h_Instance = this;
+        chairPowerLess = 5f;
+        AllLevelsHealthManager();
+    }
+
+    /// <summary>Applies the tuning row of the stored mode and level; an unknown mode or level keeps the scene's values.</summary>
+    public void AllLevelsHealthManager()
+    {
+        int mode = PlayerPrefs.GetInt(PrefKeys.Mode);
+        string? levelKey = mode switch
+        {
+            1 => PrefKeys.E_LevelNumber,
+            2 => PrefKeys.M_LevelNumber,
+            3 => PrefKeys.H_LevelNumber,
+            _ => null,
+        };
+        int level = levelKey is null ? 0 : PlayerPrefs.GetInt(levelKey);
+        if (!DamageTuning.TryGet(mode, level, out var row))
+        {
+            // Easy levels past the table are meant to keep the scene's values; only a mode or
+            // level the menus never store is worth a line.
+            if (levelKey is null || level < 0 || level > 9)
+                Log.Warning($"HealthManagerAccordingLevel: no tuning for mode {mode}, level {level}; keeping the scene's values.");
+            return;
+        }
+        delayTime = row.DelayTime;
+        comboPowerLess = row.ComboPowerLess;
+        if (row.HammerPowerLess is { } hammer) hammerPowerLess = hammer;
+        if (row.ChairPowerLess is { } chair) chairPowerLess = chair;
+        coins = row.Coins;
+    }
+}
