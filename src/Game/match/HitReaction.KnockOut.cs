@@ -7,29 +7,29 @@ namespace Ringside.Game.Match;
 // The end of free fighting: the first wrestler at 5 health or less has lost.
 public sealed partial class HitReaction
 {
-    private bool knockedOut;
-
-    // The match whose knock-out has been reported (its roster, or the wrestler itself in a scene
-    // without one). A new scene brings a new roster, so the next match reports again.
-    private static EngineObject? knockOutReportedFor;
+    // The match whose knock-out has happened (its roster, or the wrestler itself in a scene
+    // without one). A match has a single fall; a new scene brings a new roster.
+    private static EngineObject? knockOutOf;
 
     /// <summary>
     /// Hands the match to the director (its match end switches both sides to their combo objects,
-    /// which stops this frame step) and schedules the result panel. Guarded so it fires once even
-    /// where nothing switches the objects; without a director that takes the match end, free
-    /// fighting is stopped here instead, so the loser falls and nobody fights on.
+    /// which stops this frame step), schedules the result panel and reports the result. Guarded so
+    /// it fires once a match even where nothing switches the objects; without a director that takes
+    /// the match end, free fighting is stopped here instead, so the loser falls and nobody fights on.
     /// </summary>
     private void KnockOut()
     {
-        if (knockedOut) return;
-        knockedOut = true;
+        var roster = LevelManager.level_Manager;
+        EngineObject match = roster.Alive() ? roster : this;
+        if (ReferenceEquals(knockOutOf, match)) return;
+        knockOutOf = match;
 
         bool playerLost = CompareTag(Sides.Player);
         string winner = playerLost ? Sides.Enemy : Sides.Player;
         name = playerLost ? Sides.Player : Sides.Enemy;
 
         var director = ComboManager.cm_Instance;
-        bool directorTookIt = director.Alive() && Messages.Call(director, "RoundEnd", MessageArg.Of(winner));
+        bool directorTookIt = director.Alive() && director.GameObject.SendMessage("RoundEnd", winner);
         Invoke(nameof(WinLoosePanel), PanelDelay);
         ReportKnockOut(winner);
 
@@ -40,11 +40,6 @@ public sealed partial class HitReaction
 
     private void ReportKnockOut(string winner)
     {
-        var roster = LevelManager.level_Manager;
-        EngineObject match = roster.Alive() ? roster : this;
-        if (ReferenceEquals(knockOutReportedFor, match)) return;
-        knockOutReportedFor = match;
-
         // The target is always the other side's wrestler in the ring.
         ResolveTarget();
         float own = U_S?.Health ?? 0f;

@@ -213,7 +213,7 @@ public sealed partial class HitReaction : Behaviour
     {
         var ui = UI.ui_Intance;
         if (!ui.Alive()) return;
-        Messages.Call(ui, name == Sides.Player ? "onFail" : "onLevelComplete", MessageArg.None);
+        ui.GameObject.SendMessage(name == Sides.Player ? "onFail" : "onLevelComplete");
     }
 
     private void TellDirectorOfBlow()

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Ringside.Engine;
+using Ringside.Engine.Animation;
+using Ringside.Engine.Prefs;
+using Ringside.Game.Actions;
+using Ringside.Game.Common;
+using Ringside.Game.Match;
+using Ringside.Game.Presentation;
+
+namespace Ringside.Game.Tests.Match;
+
+/// <summary>The stored settings a test starts from: an empty store.</summary>
+internal static class TestStore
+{
+    public static void Reset() => PlayerPrefs.DeleteAll();
+    public static void Set(string key, int value) => PlayerPrefs.SetInt(key, value);
+    public static void Set(string key, string value) => PlayerPrefs.SetString(key, value);
+    public static int Int(string key) => PlayerPrefs.GetInt(key);
+}
+
+/// <summary>
+/// A stand-in free-fight controller with only what the fighting behaviours read and write: the
+/// parameters, "Locomotion" and the three states in which a wrestler cannot be hit.
+/// </summary>
+internal static class TestControllers
+{
+    public static AnimatorController Fight(string name = "TestFight")
+    {
+        var still = new AnimationClip("Still", 1f, loop: true);
+        return new AnimatorController(name)
+            .Float("X").Float("Y").Float("Style").Float("Attacking").Float("Busy").Float("HitID")
+            .Bool("Punch").Bool("Kick").Bool("Dodge")
+            .Trigger("Hit").Trigger("Reset").Trigger("Intro").Trigger("Intro2")
+            .Int("PlayerTaunt")
+            .State(User_Stats.LocomotionState, still)
+            .State("Fall", still)
+            .State("GetUpProne", still)
+            .State("GetUpSupine", still);
+    }
+}
+
+/// <summary>
+/// One player fighter against one opponent fighter in a headless world, set up by the roster from
+/// the stored selection (one against one, wrestler 0 against "E1"). Statics of earlier tests are
+/// cleared first: their objects live in other worlds and would otherwise still count as alive.
+/// </summary>
+internal sealed class Duel
+{
+    public const float FrameTime = 1f / 60f;
+
+    public Duel(float spacing = 0.4f, bool opponentLogic = false, Action<Duel>? extra = null)
+    {
+        ClearStatics();
+        TestStore.Reset();
+        TestStore.Set(PrefKeys.Players, 1);
+        TestStore.Set(PrefKeys.PlayerID, 0);
+        TestStore.Set(PrefKeys.Enemy1, "E1");
+
+        World = new World(seed: 7);
+        Controller = TestControllers.Fight();
+        World.Build(() =>
+        {
+            var hud = new GameObject("HUD").AddComponent<LevelSelection>();
+            hud.singlePlayerAnimator = Controller;
+            hud.twoPlayerAnimator = Controller;
+            Hud = hud;
+
+            Player = Fighter("P0", Sides.Player, new Vector3(0f, 0f, 0f));
+            Enemy = Fighter("E1", Sides.Enemy, new Vector3(0f, 0f, spacing));
+            Enemy.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+            Enemy.GetComponent<Animator>()!.Controller = Controller;   // opponents bring their own controller
+            if (opponentLogic) Enemy.AddComponent<AIControlInput>();
+
+            Roster = new GameObject("Roster").AddComponent<LevelManager>();
+            Roster.players = new[] { Player };
+            Roster.playerSelector = new[] { new GameObject("P0 selector") };
+            Roster.comboPlayers = new[] { new GameObject("P0 combo") };
+            Roster.enemy = new[] { Enemy };
+            Roster.enemySelector = new[] { new GameObject("E1") };
+            Roster.comboEnemy = new[] { new GameObject("E1 combo") };
+            extra?.Invoke(this);
+            return Roster;
+        });
+        Step();
+    }
+
+    public World World { get; }
+    public AnimatorController Controller { get; }
+    public LevelSelection Hud { get; private set; } = null!;
+    public LevelManager Roster { get; private set; } = null!;
+    public GameObject Player { get; private set; } = null!;
+    public GameObject Enemy { get; private set; } = null!;
+
+    public User_Stats PlayerStats => Player.GetComponent<User_Stats>()!;
+    public User_Stats EnemyStats => Enemy.GetComponent<User_Stats>()!;
+    public HitReaction PlayerHit => Player.GetComponent<HitReaction>()!;
+    public HitReaction EnemyHit => Enemy.GetComponent<HitReaction>()!;
+    public Animator PlayerAnimator => Player.GetComponent<Animator>()!;
+    public Animator EnemyAnimator => Enemy.GetComponent<Animator>()!;
+    public AIControlInput EnemyLogic => Enemy.GetComponent<AIControlInput>()!;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    public static void ClearStatics()
+    {
+        LevelManager.level_Manager = null;
+        ComboManager.cm_Instance = null;
+        HealthManagerAccordingLevel.h_Instance = null;
+        LeftAndroidController.LeftController = null;
+        LevelSelection.levelSelection_Instance = null;
+        UI.ui_Intance = null;
+        VFXManager.vfx_Instance = null;
+        Defends.isDefend = false;
+    }
+
+    private static GameObject Fighter(string name, string tag, Vector3 position)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = position;
+        go.AddComponent<Animator>();
+        go.AddComponent<User_Stats>();
+        go.AddComponent<HitReaction>();
+        return go;
+    }
+}
