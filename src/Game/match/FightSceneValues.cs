@@ -53,7 +53,7 @@ public static class FightSceneValues
     {
         get
         {
-            string stored = PlayerPrefs.GetString(ControlSchemeKey);
+            string stored = Prefs.GetString(ControlSchemeKey);
             if (stored == nameof(ControlSetUp.Keyboard)) return ControlSetUp.Keyboard;
             if (stored.Length > 0 && stored != nameof(ControlSetUp.Mobile))
                 Log.Warning($"Stored \"{ControlSchemeKey}\" \"{stored}\" is neither Keyboard nor Mobile; using the on-screen controls.");

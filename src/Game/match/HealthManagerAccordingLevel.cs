@@ -30,7 +30,7 @@ public sealed class HealthManagerAccordingLevel : Behaviour
     /// <summary>Applies the tuning row of the stored mode and level; an unknown mode or level keeps the scene's values.</summary>
     public void AllLevelsHealthManager()
     {
-        int mode = PlayerPrefs.GetInt(PrefKeys.Mode);
+        int mode = Prefs.GetInt(PrefKeys.Mode);
         string? levelKey = mode switch
         {
             1 => PrefKeys.E_LevelNumber,
@@ -38,7 +38,7 @@ public sealed class HealthManagerAccordingLevel : Behaviour
             3 => PrefKeys.H_LevelNumber,
             _ => null,
         };
-        int level = levelKey is null ? 0 : PlayerPrefs.GetInt(levelKey);
+        int level = levelKey is null ? 0 : Prefs.GetInt(levelKey);
         if (!DamageTuning.TryGet(mode, level, out var row))
         {
             // Easy levels past the table are meant to keep the scene's values; only a mode or

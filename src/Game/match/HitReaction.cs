@@ -3,7 +3,6 @@ using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
-using Ringside.Engine.Look;
 using Ringside.Game.Actions;
 using Ringside.Game.Common;
 using Ringside.Game.Presentation;
@@ -156,10 +155,10 @@ public sealed partial class HitReaction : Behaviour
         if (!pool.Alive()) return;
         switch (hitPoint)
         {
-            case "LeftLeg": ShowEffect(pool.kick_VFX, leftKickHit); break;
-            case "RightLeg": ShowEffect(pool.kick_VFX, rightKickHit); break;
-            case "LeftHand": ShowEffect(pool.punch_VFX, leftPunchHit); break;
-            case "RightHand": ShowEffect(pool.punch_VFX, rightPunchHit); break;
+            case "LeftLeg": VFXManager.Show(pool.kick_VFX, leftKickHit?.Transform); break;
+            case "RightLeg": VFXManager.Show(pool.kick_VFX, rightKickHit?.Transform); break;
+            case "LeftHand": VFXManager.Show(pool.punch_VFX, leftPunchHit?.Transform); break;
+            case "RightHand": VFXManager.Show(pool.punch_VFX, rightPunchHit?.Transform); break;
         }
     }
 
@@ -245,14 +244,6 @@ public sealed partial class HitReaction : Behaviour
     {
         if (!cameraRig.Alive() && U_S?.UserCam is { } cam) cameraRig = cam.GameObject.GetComponentInParent<CameraRig>();
         if (cameraRig.Alive()) cameraRig.ShakeCamera(power, duration);
-    }
-
-    private static void ShowEffect(GameObject? effect, GameObject? at)
-    {
-        if (!effect.Alive() || !at.Alive()) return;
-        effect.Transform.SetPositionAndRotation(at.Transform.Position, at.Transform.Rotation);
-        effect.SetActive(true);
-        effect.GetComponentInChildren<ParticleEffect>()?.Play();
     }
 
     private bool ResolveTarget()

@@ -42,22 +42,22 @@ public sealed class LevelManager : Behaviour
     /// <summary>Shows the chosen wrestlers and hides everyone else; runs when the match objects start.</summary>
     protected override void Start()
     {
-        int matchKind = PlayerPrefs.GetInt(PrefKeys.Players);
+        int matchKind = Prefs.GetInt(PrefKeys.Players);
         if (matchKind == 1)
         {
-            playerRand = ValidPlayerIndex(PlayerPrefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
-            string enemy1 = PlayerPrefs.GetString(PrefKeys.Enemy1);
+            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
+            string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
             for (int i = 0; i < enemySelector.Length; i++)
                 if (enemySelector[i].Alive() && enemySelector[i].Name == enemy1) enemyRand_1 = i;
             GiveFreeFightController(SinglePlayerController());
         }
         else if (matchKind == 2)
         {
-            playerRand = ValidPlayerIndex(PlayerPrefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
-            s_playerRand = ValidPartnerIndex(PlayerPrefs.GetInt(PrefKeys.S_Player));
+            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
+            s_playerRand = ValidPartnerIndex(Prefs.GetInt(PrefKeys.S_Player));
             GiveFreeFightController(TwoPlayerController());
-            string enemy1 = PlayerPrefs.GetString(PrefKeys.Enemy1);
-            string enemy2 = PlayerPrefs.GetString(PrefKeys.Enemy2);
+            string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
+            string enemy2 = Prefs.GetString(PrefKeys.Enemy2);
             for (int i = 0; i < s_Enemy.Length; i++)
             {
                 if (!s_Enemy[i].Alive()) continue;
@@ -92,7 +92,7 @@ public sealed class LevelManager : Behaviour
         for (int i = 0; i < s_Enemy.Length; i++) SetActive(s_Enemy, i, false);
         for (int i = 0; i < s_Player.Length; i++) SetActive(s_Player, i, false);
 
-        if (matchKind == 2 && PlayerPrefs.GetString(PrefKeys.GamePlay) == "SinglePlayer")
+        if (matchKind == 2 && Prefs.GetString(PrefKeys.GamePlay) == "SinglePlayer")
         {
             SetActive(s_Enemy, s_enemyRand, true);
             SetActive(s_Player, s_playerRand, true);

@@ -45,17 +45,17 @@ public sealed class OnStart : Behaviour
     private void ApplyAudioSettings()
     {
         var musicSource = music?.GetComponent<AudioSource>();
-        if (musicSource is not null) musicSource.Enabled = PlayerPrefs.GetString(PrefKeys.Music) == "On";
+        if (musicSource is not null) musicSource.Enabled = Prefs.GetString(PrefKeys.Music) == "On";
         var soundSource = sound?.GetComponent<AudioSource>();
-        if (soundSource is not null) soundSource.Enabled = PlayerPrefs.GetString(PrefKeys.Sound) == "On";
+        if (soundSource is not null) soundSource.Enabled = Prefs.GetString(PrefKeys.Sound) == "On";
     }
 
     // Drawn in every match, also one against one, so a single-opponent match still rewrites it.
     private void DrawPartner()
     {
-        int playerId = PlayerPrefs.GetInt(PrefKeys.PlayerID);
+        int playerId = Prefs.GetInt(PrefKeys.PlayerID);
         do rand = World.Random.Range(0, PartnerCount);
         while (rand == playerId);
-        PlayerPrefs.SetInt(PrefKeys.S_Player, rand);
+        Prefs.SetInt(PrefKeys.S_Player, rand);
     }
 }

@@ -9,13 +9,25 @@ using Ringside.Game.Presentation;
 
 namespace Ringside.Game.Tests.Match;
 
-/// <summary>The stored settings a test starts from: an empty store.</summary>
+/// <summary>
+/// The stored settings of the next test world: <see cref="Reset"/> starts an empty store, the
+/// test writes what the menus would have written, and <see cref="NewWorld"/> hands it to the world.
+/// </summary>
 internal static class TestStore
 {
-    public static void Reset() => PlayerPrefs.DeleteAll();
-    public static void Set(string key, int value) => PlayerPrefs.SetInt(key, value);
-    public static void Set(string key, string value) => PlayerPrefs.SetString(key, value);
-    public static int Int(string key) => PlayerPrefs.GetInt(key);
+    public static IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
+
+    public static void Reset() => Store = new MemoryPreferenceStore();
+    public static void Set(string key, int value) => Store.SetInt(key, value);
+    public static void Set(string key, string value) => Store.SetString(key, value);
+    public static int Int(string key) => Store.GetInt(key);
+
+    public static World NewWorld(ulong seed = 0)
+    {
+        var world = new World(seed);
+        world.Platform.Prefs = Store;
+        return world;
+    }
 }
 
 /// <summary>
@@ -56,7 +68,7 @@ internal sealed class Duel
         TestStore.Set(PrefKeys.PlayerID, 0);
         TestStore.Set(PrefKeys.Enemy1, "E1");
 
-        World = new World(seed: 7);
+        World = TestStore.NewWorld(seed: 7);
         Controller = TestControllers.Fight();
         World.Build(() =>
         {

@@ -16,7 +16,7 @@ public class RosterTests
         public Scene(string[]? enemyNames = null, string[]? waitingEnemyNames = null, bool start = true)
         {
             Duel.ClearStatics();
-            World = new World(seed: 3);
+            World = TestStore.NewWorld(seed: 3);
             enemyNames ??= new[] { "E1", "E2", "E3" };
             waitingEnemyNames ??= enemyNames;
             World.Build(() =>
@@ -173,7 +173,7 @@ public class SceneStartTests
     private static (World World, OnStart Start, GameObject Gameplay, GameObject Panels, AudioSource Music, AudioSource Sound) Build(ulong seed = 1)
     {
         Duel.ClearStatics();
-        var world = new World(seed);
+        var world = TestStore.NewWorld(seed);
         OnStart start = null!;
         GameObject gameplay = null!, panels = null!;
         AudioSource music = null!, sound = null!;

@@ -13,7 +13,7 @@ public class TuningTests
         TestStore.Reset();
         TestStore.Set(PrefKeys.Mode, mode);
         TestStore.Set(levelKey, level);
-        var world = new World();
+        var world = TestStore.NewWorld();
         var tuning = world.Build(() => new GameObject("Tuning").AddComponent<HealthManagerAccordingLevel>());
         FightSceneValues.Apply(tuning);
         world.Step(1f / 60f);
