@@ -9,7 +9,7 @@ namespace Ringside.Game.Common;
 public static class GameAudio
 {
     /// <summary>True when the stored "Sound" setting lets sound effects play (absent counts as off).</summary>
-    public static bool SoundOn => Prefs.GetString(PrefKeys.Sound) == "On";
+    public static bool SoundOn => Prefs.GetString(PrefKeys.Sound) == OnOff.On;
 
     /// <summary>Plays the clip once at the point when the stored "Sound" setting is "On".</summary>
     public static void PlayIfSoundOn(AudioClip? clip, Vector3 position, float volume = 1f)

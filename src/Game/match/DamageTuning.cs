@@ -1,3 +1,5 @@
+using Ringside.Game.Common;
+
 namespace Ringside.Game.Match;
 
 /// <summary>One level's damage tuning. A null weapon value keeps what the scene set.</summary>
@@ -53,9 +55,9 @@ public static class DamageTuning
     /// <summary>The table of a stored mode (1 easy, 2 medium, 3 hard), or null for any other value.</summary>
     public static LevelTuning[]? ForMode(int mode) => mode switch
     {
-        1 => Easy,
-        2 => Medium,
-        3 => Hard,
+        GameModes.Easy => Easy,
+        GameModes.Medium => Medium,
+        GameModes.Hard => Hard,
         _ => null,
     };
 

@@ -31,19 +31,13 @@ public sealed class HealthManagerAccordingLevel : Behaviour
     public void AllLevelsHealthManager()
     {
         int mode = Prefs.GetInt(PrefKeys.Mode);
-        string? levelKey = mode switch
-        {
-            1 => PrefKeys.E_LevelNumber,
-            2 => PrefKeys.M_LevelNumber,
-            3 => PrefKeys.H_LevelNumber,
-            _ => null,
-        };
+        string? levelKey = GameModes.IsValid(mode) ? PrefKeys.LevelNumber(mode) : null;
         int level = levelKey is null ? 0 : Prefs.GetInt(levelKey);
         if (!DamageTuning.TryGet(mode, level, out var row))
         {
             // Easy levels past the table are meant to keep the scene's values; only a mode or
             // level the menus never store is worth a line.
-            if (levelKey is null || level < 0 || level > 9)
+            if (levelKey is null || level < 0 || level >= GameModes.LevelsPerArena)
                 Log.Warning($"HealthManagerAccordingLevel: no tuning for mode {mode}, level {level}; keeping the scene's values.");
             return;
         }

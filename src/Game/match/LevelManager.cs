@@ -43,18 +43,18 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         int matchKind = Prefs.GetInt(PrefKeys.Players);
-        if (matchKind == 1)
+        if (matchKind == MatchKinds.OneOnOne)
         {
-            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
+            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerId), PrefKeys.PlayerId, 0);
             string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
             for (int i = 0; i < enemySelector.Length; i++)
                 if (enemySelector[i].Alive() && enemySelector[i].Name == enemy1) enemyRand_1 = i;
             GiveFreeFightController(SinglePlayerController());
         }
-        else if (matchKind == 2)
+        else if (matchKind == MatchKinds.TagTeam)
         {
-            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerID), PrefKeys.PlayerID, 0);
-            s_playerRand = ValidPartnerIndex(Prefs.GetInt(PrefKeys.S_Player));
+            playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerId), PrefKeys.PlayerId, 0);
+            s_playerRand = ValidPartnerIndex(Prefs.GetInt(PrefKeys.PartnerId));
             GiveFreeFightController(TwoPlayerController());
             string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
             string enemy2 = Prefs.GetString(PrefKeys.Enemy2);
@@ -92,7 +92,7 @@ public sealed class LevelManager : Behaviour
         for (int i = 0; i < s_Enemy.Length; i++) SetActive(s_Enemy, i, false);
         for (int i = 0; i < s_Player.Length; i++) SetActive(s_Player, i, false);
 
-        if (matchKind == 2 && Prefs.GetString(PrefKeys.GamePlay) == "SinglePlayer")
+        if (matchKind == MatchKinds.TagTeam && Prefs.GetString(PrefKeys.GamePlay) == PlayStyles.SinglePlayer)
         {
             SetActive(s_Enemy, s_enemyRand, true);
             SetActive(s_Player, s_playerRand, true);
@@ -170,7 +170,7 @@ public sealed class LevelManager : Behaviour
     {
         if ((uint)stored < (uint)players.Length) return stored;
         int fallback = playerRand == 0 && players.Length > 1 ? 1 : 0;
-        Log.Warning($"LevelManager: stored \"{PrefKeys.S_Player}\" {stored} names no partner of the roster; using {fallback}.");
+        Log.Warning($"LevelManager: stored \"{PrefKeys.PartnerId}\" {stored} names no partner of the roster; using {fallback}.");
         return fallback;
     }
 }

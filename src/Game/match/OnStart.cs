@@ -19,9 +19,6 @@ public sealed class OnStart : Behaviour
     public GameObject? sound;
     public int rand;
 
-    /// <summary>Partners come from the first seven wrestlers: the eighth is never anyone's partner.</summary>
-    public const int PartnerCount = 7;
-
     protected override void Awake()
     {
         gameplay?.SetActive(false);
@@ -45,17 +42,18 @@ public sealed class OnStart : Behaviour
     private void ApplyAudioSettings()
     {
         var musicSource = music?.GetComponent<AudioSource>();
-        if (musicSource is not null) musicSource.Enabled = Prefs.GetString(PrefKeys.Music) == "On";
+        if (musicSource is not null) musicSource.Enabled = Prefs.GetString(PrefKeys.Music) == OnOff.On;
         var soundSource = sound?.GetComponent<AudioSource>();
-        if (soundSource is not null) soundSource.Enabled = Prefs.GetString(PrefKeys.Sound) == "On";
+        if (soundSource is not null) soundSource.Enabled = Prefs.GetString(PrefKeys.Sound) == OnOff.On;
     }
 
     // Drawn in every match, also one against one, so a single-opponent match still rewrites it.
+    // Partners come from the first seven wrestlers: the eighth is never anyone's partner.
     private void DrawPartner()
     {
-        int playerId = Prefs.GetInt(PrefKeys.PlayerID);
-        do rand = World.Random.Range(0, PartnerCount);
+        int playerId = Prefs.GetInt(PrefKeys.PlayerId);
+        do rand = World.Random.Range(WrestlerIndex.PartnerDrawMin, WrestlerIndex.PartnerDrawMaxExclusive);
         while (rand == playerId);
-        Prefs.SetInt(PrefKeys.S_Player, rand);
+        Prefs.SetInt(PrefKeys.PartnerId, rand);
     }
 }

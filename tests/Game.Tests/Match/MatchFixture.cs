@@ -65,7 +65,7 @@ internal sealed class Duel
         ClearStatics();
         TestStore.Reset();
         TestStore.Set(PrefKeys.Players, 1);
-        TestStore.Set(PrefKeys.PlayerID, 0);
+        TestStore.Set(PrefKeys.PlayerId, 0);
         TestStore.Set(PrefKeys.Enemy1, "E1");
 
         World = TestStore.NewWorld(seed: 7);

@@ -64,8 +64,8 @@ public class RosterTests
     {
         TestStore.Reset();
         TestStore.Set(PrefKeys.Players, players);
-        TestStore.Set(PrefKeys.PlayerID, playerId);
-        TestStore.Set(PrefKeys.S_Player, 0);
+        TestStore.Set(PrefKeys.PlayerId, playerId);
+        TestStore.Set(PrefKeys.PartnerId, 0);
         TestStore.Set(PrefKeys.Enemy1, enemy1);
         TestStore.Set(PrefKeys.Enemy2, enemy2);
         TestStore.Set(PrefKeys.GamePlay, "SinglePlayer");
@@ -129,9 +129,9 @@ public class RosterTests
     }
 
     [Theory]
-    [InlineData(PrefKeys.PlayerID, 9, 0)]
-    [InlineData(PrefKeys.PlayerID, -1, 0)]
-    [InlineData(PrefKeys.S_Player, 12, 1)]
+    [InlineData(PrefKeys.PlayerId, 9, 0)]
+    [InlineData(PrefKeys.PlayerId, -1, 0)]
+    [InlineData(PrefKeys.PartnerId, 12, 1)]
     public void An_impossible_stored_index_falls_back_with_a_log_line(string key, int stored, int expected)
     {
         TestStore.Reset();
@@ -139,7 +139,7 @@ public class RosterTests
         TestStore.Set(key, stored);
         using var log = Log.Capture();
         var scene = new Scene();
-        int actual = key == PrefKeys.PlayerID ? scene.Roster.playerRand : scene.Roster.s_playerRand;
+        int actual = key == PrefKeys.PlayerId ? scene.Roster.playerRand : scene.Roster.s_playerRand;
         Assert.Equal(expected, actual);
         Assert.True(log.Contains(LogLevel.Warning, $"\"{key}\" {stored}"));
         Assert.Equal(1, Scene.ActiveCount(scene.Roster.players));
@@ -234,12 +234,12 @@ public class SceneStartTests
         for (ulong seed = 1; seed <= 40; seed++)
         {
             TestStore.Reset();
-            TestStore.Set(PrefKeys.PlayerID, playerId);
+            TestStore.Set(PrefKeys.PlayerId, playerId);
             TestStore.Set(PrefKeys.Players, players);
-            TestStore.Set(PrefKeys.S_Player, 99);
+            TestStore.Set(PrefKeys.PartnerId, 99);
             var s = Build(seed);
             s.World.Step(1f / 60f);
-            int partner = TestStore.Int(PrefKeys.S_Player);
+            int partner = TestStore.Int(PrefKeys.PartnerId);
             Assert.InRange(partner, 0, 6);
             Assert.NotEqual(playerId, partner);
             Assert.Equal(partner, s.Start.rand);
@@ -250,10 +250,10 @@ public class SceneStartTests
     public void A_player_outside_the_partners_keeps_the_first_draw()
     {
         TestStore.Reset();
-        TestStore.Set(PrefKeys.PlayerID, 7);
+        TestStore.Set(PrefKeys.PlayerId, 7);
         var s = Build(seed: 11);
         int firstDraw = new World(seed: 11).Random.Range(0, 7);
         s.World.Step(1f / 60f);
-        Assert.Equal(firstDraw, TestStore.Int(PrefKeys.S_Player));
+        Assert.Equal(firstDraw, TestStore.Int(PrefKeys.PartnerId));
     }
 }
