@@ -225,8 +225,8 @@ public class SceneStartTests
     }
 
     [Theory]
-    [InlineData(3, 1)]   // a tag match
-    [InlineData(3, 2)]   // one against one still draws
+    [InlineData(3, 1)]   // one against one still draws
+    [InlineData(3, 2)]   // a tag match
     [InlineData(0, 1)]
     [InlineData(6, 2)]
     public void The_partner_is_one_of_the_first_seven_and_never_the_player(int playerId, int players)
