@@ -231,13 +231,21 @@ public sealed partial class HitReaction : Behaviour
             director.forPlayerReaction = true;
             director.tauntOfEnemy = true;
             director.forEnemyReaction = true;
-            var hud = LevelSelection.levelSelection_Instance;
-            if (hud.Alive() && hud.mobileController is { ActiveInHierarchy: true })
+            if (ClearsPlayerReaction())
             {
                 Invoke(nameof(DelayForWhile), 1.5f);
                 Invoke(nameof(DelayForWhilePlayer), 2f);
             }
         }
+    }
+
+    // The flags clear after a player's blow only while the on-screen controller is up. The keyboard
+    // scheme hides it, and then the opponent, held off by its flag, would never fight again.
+    private bool ClearsPlayerReaction()
+    {
+        var hud = LevelSelection.levelSelection_Instance;
+        if (hud.Alive() && hud.mobileController is { ActiveInHierarchy: true }) return true;
+        return Global_Script.Alive() && Global_Script.ControlScheme == ControlSetUp.Keyboard;
     }
 
     private void Shake(float power, float duration)

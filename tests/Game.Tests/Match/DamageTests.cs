@@ -272,3 +272,31 @@ public class KnockOutTests
         public void RoundEnd(string _winner) => Winners.Add(_winner);
     }
 }
+
+public class ReactionFlagTests
+{
+    [Theory]
+    [InlineData(ControlSetUp.Mobile, true, true)]     // the on-screen controller is up
+    [InlineData(ControlSetUp.Mobile, false, false)]
+    [InlineData(ControlSetUp.Keyboard, false, true)]  // it is hidden, yet the flags must clear
+    public void The_flags_of_a_players_blow_clear_two_seconds_later_when_play_can_go_on(ControlSetUp scheme, bool controllerShown, bool clears)
+    {
+        var duel = new Duel(extra: d =>
+        {
+            new GameObject("Director").AddComponent<ComboManager>();
+            var settings = new GameObject("Settings") { Tag = FKManage.SettingsTag };
+            settings.AddComponent<FKManage>().ControlScheme = scheme;
+            d.Hud.mobileController = new GameObject("On-screen controller");
+        });
+        duel.Hud.mobileController!.SetActive(controllerShown);
+        duel.EnemyStats.DistanceToStay = duel.PlayerStats.DistanceToStay = 0f;
+        duel.Seconds(0.6f);
+        duel.PlayerHit.Damage = 2f;
+        duel.PlayerHit.HitReact(1);
+        var director = ComboManager.cm_Instance!;
+        Assert.True(director.forEnemyReaction && director.forPlayerReaction);
+        duel.Seconds(2.1f);
+        Assert.Equal(!clears, director.forEnemyReaction);
+        Assert.Equal(!clears, director.forPlayerReaction);
+    }
+}
