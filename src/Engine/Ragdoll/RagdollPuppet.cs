@@ -22,6 +22,7 @@ public sealed class RagdollPuppet : Behaviour
     private readonly SkeletonPose lying = new();
     private readonly SkeletonPose rest = new();
     private SkeletonPose? animated;
+    private SkeletonPose? figureSource;
     private float limpness;
     private float knockWeight;
     private float knockTimer;
@@ -99,7 +100,11 @@ public sealed class RagdollPuppet : Behaviour
 
     private void ShowLimp(float weight)
     {
-        if (!ReferenceEquals(Figure?.PoseSource, pose)) animated = Figure?.PoseSource ?? Animator?.Pose;
+        if (!ReferenceEquals(Figure?.PoseSource, pose))
+        {
+            figureSource = Figure?.PoseSource;
+            animated = figureSource ?? Animator?.Pose;
+        }
         var from = animated ?? rest;
         // Ease in and out, so the fall starts with a buckle and ends softly on the mat.
         float w = weight * weight * (3f - 2f * weight);
@@ -113,8 +118,8 @@ public sealed class RagdollPuppet : Behaviour
 
     private void ReleaseFigure()
     {
-        if (Figure is not null && ReferenceEquals(Figure.PoseSource, pose)) Figure.PoseSource = animated;
-        animated = null;
+        if (Figure is not null && ReferenceEquals(Figure.PoseSource, pose)) Figure.PoseSource = figureSource;
+        animated = figureSource = null;
     }
 
     private Vector3 LyingHipsOffset()
