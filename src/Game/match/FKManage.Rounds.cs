@@ -71,7 +71,7 @@ public sealed partial class FKManage
         if (!RoundEnded && Timer is not null) ShowClock(Timer);
     }
 
-    // The text is rebuilt only when the shown value changes, about once a second.
+    // The label changes only when the shown value does, about once a second.
     private void ShowClock(Engine.UI.Text timer)
     {
         int m = (int)Math.Round(minutes, MidpointRounding.ToEven);
@@ -83,8 +83,24 @@ public sealed partial class FKManage
     }
 
     /// <summary>Minutes, a colon and seconds, without leading zeros.</summary>
-    public static string ClockText(int minutes, int seconds) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+    public static string ClockText(int minutes, int seconds)
+    {
+        if ((uint)minutes < ClockMinutes && (uint)seconds <= 60u) return clockTexts[minutes * 61 + seconds];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+    }
+
+    // Every label a round of up to ten minutes shows, made once, so the running clock allocates nothing.
+    private const int ClockMinutes = 10;
+    private static readonly string[] clockTexts = MakeClockTexts();
+
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[ClockMinutes * 61];
+        for (int m = 0; m < ClockMinutes; m++)
+            for (int s = 0; s <= 60; s++)
+                texts[m * 61 + s] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m}:{s}");
+        return texts;
+    }
 
     private void MoveCameraHolder()
     {

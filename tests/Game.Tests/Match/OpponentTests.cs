@@ -13,6 +13,7 @@ public class OpponentTests
     {
         var duel = new Duel(spacing, opponentLogic: true, extra: d =>
         {
+            new GameObject("Director").AddComponent<ComboManager>();
             var tuning = new GameObject("Tuning").AddComponent<HealthManagerAccordingLevel>();
             tuning.delayTime = delayTime;
             d.Enemy.GetComponent<AIControlInput>()!.Enabled = false;
@@ -124,11 +125,13 @@ public class OpponentTests
         Assert.Equal(0f, duel.EnemyStats.Dir);
 
         duel.EnemyAnimator.SetFloat("Busy", 0f);
-        var director = new GameObject("Director").AddComponent<ComboManager>();
-        ComboManager.cm_Instance = director;
-        director.forEnemyReaction = true;
+        ComboManager.cm_Instance!.forEnemyReaction = true;
         duel.Step();
         Assert.Equal(0f, duel.EnemyStats.Dir);
+
+        ComboManager.cm_Instance.forEnemyReaction = false;
+        duel.Step();
+        Assert.Equal(1f, duel.EnemyStats.Dir);
     }
 
     [Theory]
