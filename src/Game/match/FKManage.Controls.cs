@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Ringside.Engine;
-using Ringside.Engine.Animation;
 
 namespace Ringside.Game.Match;
 

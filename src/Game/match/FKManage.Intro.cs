@@ -1,6 +1,3 @@
-using Ringside.Engine;
-using Ringside.Engine.Look;
-
 namespace Ringside.Game.Match;
 
 // The intro camera shots: the player's close-up, the opponent's 3 s later, then the game view.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Look;
-using Ringside.Engine.Scenes;
 using Ringside.Game.Common;
 
 namespace Ringside.Game.Match;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Audio;
-using Ringside.Engine.Diagnostics;
 using Ringside.Game.Actions;
 using Ringside.Game.Common;
 using Ringside.Game.Presentation;

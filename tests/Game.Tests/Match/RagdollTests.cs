@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
 using Ringside.Engine.Ragdoll;
