@@ -45,7 +45,12 @@ public sealed class SceneRenderer : IDisposable
     {
         public StaticGroupKey Key { get; } = key;
         public StreamedBatch Batch { get; } = new();
+        public int LastUsed;
     }
+
+    /// <summary>Drawn frames after which a look no moving shape uses any more gives its meshes back.</summary>
+    private const int ForgetGroupAfterFrames = 600;
+    private int frame;
 
     /// <summary>Creates the GPU resources; the window (and its GL context) must already exist.</summary>
     public SceneRenderer()
@@ -130,11 +135,22 @@ public sealed class SceneRenderer : IDisposable
         ParticleSprites.Append(registry, t.Right, t.Up, -t.Forward, sparksAdditive.Cpu, sparksBlended.Cpu);
 
         int vertices = 0;
-        foreach (var g in movingOrder)
+        for (int i = movingOrder.Count - 1; i >= 0; i--)
         {
+            var g = movingOrder[i];
+            if (!g.Batch.Cpu.IsEmpty) g.LastUsed = frame;
+            else if (frame - g.LastUsed > ForgetGroupAfterFrames)
+            {
+                // An earlier scene's look: let its meshes (and its picture) go.
+                g.Batch.Dispose();
+                moving.Remove(g.Key);
+                movingOrder.RemoveAt(i);
+                continue;
+            }
             g.Batch.Upload();
             vertices += g.Batch.Cpu.VertexCount;
         }
+        frame++;
         shadows.Upload();
         sparksAdditive.Upload();
         sparksBlended.Upload();
@@ -144,7 +160,7 @@ public sealed class SceneRenderer : IDisposable
     private MovingGroup GroupFor(StaticGroupKey key)
     {
         if (moving.TryGetValue(key, out var g)) return g;
-        g = new MovingGroup(key);
+        g = new MovingGroup(key) { LastUsed = frame };
         moving.Add(key, g);
         movingOrder.Add(g);
         return g;
