@@ -49,7 +49,7 @@ public static class WrestlerLooks
                 BootsColor = Black, BootHeight = 0.9f, KneePadColor = new Color(0.85f, 0.1f, 0.1f),
                 Hair = HairStyle.Bald, HairColor = new Color(0.05f, 0.04f, 0.04f), Beard = true,
             }),
-        new WrestlerLook("Viper",
+        new WrestlerLook("Serpent",
             new FigureBuild { Height = 1.93f, Bulk = 0.15f, Muscle = 0.35f },
             new FigureLook
             {

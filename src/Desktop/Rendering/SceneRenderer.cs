@@ -36,13 +36,21 @@ public sealed class SceneRenderer : IDisposable
     private readonly StreamedBatch sparksBlended = new();
     private readonly FrameLighting lighting = new();
     private readonly Stopwatch watch = new();
+
+    /// <summary>How far below a caster its blob shadow may land and still be worth drawing.</summary>
+    private static readonly Vector3 ShadowReach = new(0f, 2.5f, 0f);
     private bool disposed;
 
     private sealed class MovingGroup(StaticGroupKey key)
     {
         public StaticGroupKey Key { get; } = key;
         public StreamedBatch Batch { get; } = new();
+        public int LastUsed;
     }
+
+    /// <summary>Drawn frames after which a look no moving shape uses any more gives its meshes back.</summary>
+    private const int ForgetGroupAfterFrames = 600;
+    private int frame;
 
     /// <summary>Creates the GPU resources; the window (and its GL context) must already exist.</summary>
     public SceneRenderer()
@@ -78,18 +86,21 @@ public sealed class SceneRenderer : IDisposable
         camera.Aspect = (float)width / height;
         var settings = RenderSettings.Of(world);
         GatherLighting(world, registry, camera, settings);
+        var (view, projection) = GlCamera.Matrices(camera, camera.Aspect);
+        var frustum = Frustum.From(view * projection);
         bool rebuilt = scenery.Refresh(registry, ground, settings.ShadowStrength, lighting);
-        int vertices = FillMovingGeometry(registry, camera, settings);
+        int vertices = FillMovingGeometry(registry, camera, settings, frustum);
         float cpuMs = (float)watch.Elapsed.TotalMilliseconds;
 
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-        int triangles = DrawScene(camera);
+        scenery.Cull(frustum, camera.Transform.Position);
+        int triangles = DrawScene(view, projection);
         textures.EndFrame();
         figures.EndFrame();
         Stats = new RenderStats(DrawCounter.Calls, triangles, vertices, rebuilt, scenery.Rebuilds, cpuMs, (float)watch.Elapsed.TotalMilliseconds);
     }
 
-    private int FillMovingGeometry(LookRegistry registry, Camera camera, RenderSettings settings)
+    private int FillMovingGeometry(LookRegistry registry, Camera camera, RenderSettings settings, in Frustum frustum)
     {
         foreach (var g in movingOrder) g.Batch.Cpu.Clear();
         shadows.Cpu.Clear();
@@ -103,22 +114,43 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            ShapeGeometry.Append(GroupFor(s.GroupKey).Batch.Cpu, s);
-            if (s.CastsShadow) Blobs.AddForShape(shadows.Cpu, ground, s, settings.ShadowStrength);
+            // Off screen: no geometry, and a shadow only if the shadow itself could show.
+            var (min, max) = ShapeGeometry.Bounds(s);
+            if (frustum.Intersects(min, max)) ShapeGeometry.Append(GroupFor(s.GroupKey).Batch.Cpu, s);
+            if (s.CastsShadow && frustum.Intersects(min - ShadowReach, max)) Blobs.AddForShape(shadows.Cpu, ground, s, settings.ShadowStrength);
         }
         var solid = GroupFor(new StaticGroupKey(null, false)).Batch.Cpu;
         var figureList = registry.Figures;
-        for (int i = 0; i < figureList.Count; i++) figures.Append(figureList[i], solid, shadows.Cpu, ground, settings.ShadowStrength);
+        for (int i = 0; i < figureList.Count; i++)
+        {
+            // A figure stays within its height of its origin in any pose.
+            var f = figureList[i];
+            var at = f.Transform.Position;
+            float reach = f.Rig.Height * MathF.Max(1f, f.Transform.LossyScale.Y);
+            if (frustum.Intersects(at - new Vector3(reach) - ShadowReach, at + new Vector3(reach)))
+                figures.Append(f, solid, shadows.Cpu, ground, settings.ShadowStrength);
+        }
 
         var t = camera.Transform;
         ParticleSprites.Append(registry, t.Right, t.Up, -t.Forward, sparksAdditive.Cpu, sparksBlended.Cpu);
 
         int vertices = 0;
-        foreach (var g in movingOrder)
+        for (int i = movingOrder.Count - 1; i >= 0; i--)
         {
+            var g = movingOrder[i];
+            if (!g.Batch.Cpu.IsEmpty) g.LastUsed = frame;
+            else if (frame - g.LastUsed > ForgetGroupAfterFrames)
+            {
+                // An earlier scene's look: let its meshes (and its picture) go.
+                g.Batch.Dispose();
+                moving.Remove(g.Key);
+                movingOrder.RemoveAt(i);
+                continue;
+            }
             g.Batch.Upload();
             vertices += g.Batch.Cpu.VertexCount;
         }
+        frame++;
         shadows.Upload();
         sparksAdditive.Upload();
         sparksBlended.Upload();
@@ -128,7 +160,7 @@ public sealed class SceneRenderer : IDisposable
     private MovingGroup GroupFor(StaticGroupKey key)
     {
         if (moving.TryGetValue(key, out var g)) return g;
-        g = new MovingGroup(key);
+        g = new MovingGroup(key) { LastUsed = frame };
         moving.Add(key, g);
         movingOrder.Add(g);
         return g;
@@ -164,10 +196,8 @@ public sealed class SceneRenderer : IDisposable
         lighting.PointCount = n;
     }
 
-    private int DrawScene(Camera camera)
+    private int DrawScene(in Matrix4x4 view, in Matrix4x4 projection)
     {
-        var (view, projection) = GlCamera.Matrices(camera, camera.Aspect);
-        scenery.Cull(Frustum.From(view * projection), camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

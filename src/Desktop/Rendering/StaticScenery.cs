@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Look;
 
 namespace Ringside.Desktop.Rendering;
@@ -24,6 +25,8 @@ internal sealed class StaticScenery : IDisposable
     private int builtVersion = -1;
     private LookRegistry? builtFor;
     private LightKey bakedWith;
+    private int movedFrames;
+    private bool warnedMover;
 
     internal readonly record struct CellKey(StaticGroupKey Look, int X, int Z, bool Floor);
 
@@ -103,8 +106,21 @@ internal sealed class StaticScenery : IDisposable
         var shapes = registry.StaticShapes;
         if (shapes.Count != transformVersions.Count) return true;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].Transform.Version != transformVersions[i]) return true;
+            if (shapes[i].Transform.Version != transformVersions[i])
+            {
+                ReportMover(shapes[i]);
+                return true;
+            }
+        movedFrames = 0;
         return false;
+    }
+
+    /// <summary>A static shape that keeps moving re-merges the whole scenery every frame: say so once.</summary>
+    private void ReportMover(ShapeRenderer shape)
+    {
+        if (++movedFrames < 10 || warnedMover) return;
+        warnedMover = true;
+        Log.Warning($"Static shape '{shape.GameObject.Name}' moves every frame, so all static scenery is rebuilt each frame; clear its IsStatic.");
     }
 
     private void Rebuild(LookRegistry registry, ShadowGround ground, float shadowStrength, FrameLighting lighting)
