@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? CheckImage { get; init; }
     /// <summary>The window's size in pixels at start, when not the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>4x multisampling: on, off, or null to decide from the display (off on a virtual one).</summary>
+    public bool? Multisampling { get; init; }
 }
 
 /// <summary>A command line that cannot be obeyed; the program prints the message and exits with 2.</summary>
@@ -42,6 +44,7 @@ public static class CommandLine
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
           --prefs PATH        use that preference file
+          --msaa on|off       4x multisampling (default: on, off on a virtual display such as Xvfb)
           --bench             print median and 99th-percentile frame time and bytes allocated per frame
           --list-scenes       print the registered scenes, one name a line, and exit
           --check-image PATH  exit 1 when the PNG is blank or nearly one colour, 0 otherwise
@@ -98,6 +101,7 @@ public static class CommandLine
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size": o = o with { WindowSize = ParseSize(name, Value()) }; break;
                 case "--prefs": o = o with { Prefs = Value() }; break;
+                case "--msaa": o = o with { Multisampling = ParseOnOff(name, Value()) }; break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 case "--list-scenes": NoValue(); o = o with { ListScenes = true }; break;
@@ -122,6 +126,13 @@ public static class CommandLine
             return (w, h);
         throw new CommandLineException($"{name} needs a width and height in pixels such as 1920x1080, not '{text}'.");
     }
+
+    private static bool ParseOnOff(string name, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{name} needs 'on' or 'off', not '{text}'."),
+    };
 
     private static ulong ParseSeed(string name, string text) =>
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

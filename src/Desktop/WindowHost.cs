@@ -32,7 +32,8 @@ public static class WindowHost
         var world = session.World;
         RaylibLog.Install();
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling ?? !VirtualDisplay.IsCurrent()) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);

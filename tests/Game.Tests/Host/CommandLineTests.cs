@@ -17,6 +17,8 @@ public class CommandLineTests
         { ["--help"], new LaunchOptions { Help = true } },
         { ["--list-scenes"], new LaunchOptions { ListScenes = true } },
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
+        { ["--msaa", "off"], new LaunchOptions { Multisampling = false } },
+        { ["--msaa=on"], new LaunchOptions { Multisampling = true } },
     };
 
     [Theory]
@@ -26,6 +28,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("Unknown option '--fast'", "--fast")]
+    [InlineData("--msaa needs 'on' or 'off'", "--msaa", "4")]
     [InlineData("Unexpected argument 'GamePlay'", "GamePlay")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
@@ -76,4 +79,15 @@ public class CommandLineTests
         foreach (var option in new[] { "--scene", "--headless", "--autoplay", "--seed", "--frames", "--max-seconds", "--screenshot", "--prefs", "--bench", "--help" })
             Assert.Contains(option, output.ToString());
     }
+
+    [Theory]
+    [InlineData(":99", 99)]
+    [InlineData(":0.0", 0)]
+    [InlineData("unix:1", 1)]
+    [InlineData("localhost:12.1", 12)]
+    [InlineData("remote.example:0", null)]
+    [InlineData("", null)]
+    [InlineData(":x", null)]
+    public void Local_display_numbers_are_read_and_remote_ones_refused(string display, int? expected) =>
+        Assert.Equal(expected, VirtualDisplay.DisplayNumber(display));
 }
