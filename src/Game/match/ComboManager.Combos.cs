@@ -24,8 +24,9 @@ public sealed partial class ComboManager
     /// <summary>Taunts wait until the fighting objects stand farther apart than this.</summary>
     public const float TauntDistance = 1.4f;
 
-    /// <summary>Height at which the receiver's combo object ends every combo: the ring's mat.</summary>
-    public const float MatHeight = 0.3f;
+    // The floor the combo was staged on: the receiver is put back down on it at the end.
+    private float comboFloorHeight;
+    private bool comboFloorKnown;
 
     private ComponentCache<User_Stats> playerStats;
     private ComponentCache<User_Stats> enemyStats;
@@ -64,6 +65,9 @@ public sealed partial class ComboManager
         FaceEachOther();
 
         var ring = RingBodies.Now();
+        var floor = comboPerson == Sides.Player ? ring.EnemyCombo : ring.PlayerCombo;
+        comboFloorKnown = floor is not null;
+        if (floor is not null) comboFloorHeight = floor.Transform.Position.Y;
         var attackerSide = playerCombos_Animator[randAnimator];
         var receiverSide = enemiesCombos_Animator[randAnimator];
         if (comboPerson == Sides.Enemy)
@@ -231,9 +235,10 @@ public sealed partial class ComboManager
 
     /// <summary>
     /// The end of a combo (the receiver's "OnComboComplete" event, or a defended combo): the free
-    /// view comes back, the receiver is put down on the mat, both wrestlers return to their
-    /// fighting objects, and the opponent may take the hammer 8 s later. A burst still timed
-    /// for this combo goes with it.
+    /// view comes back, the receiver is put back down at the height it stood at when the combo
+    /// was staged (a reaction may end below or above the mat), both wrestlers return to their
+    /// fighting objects, and the opponent may take the hammer 8 s later. A burst still timed for
+    /// this combo goes with it.
     /// </summary>
     public void onAnimationComplete()
     {
@@ -245,10 +250,10 @@ public sealed partial class ComboManager
 
         var ring = RingBodies.Now();
         var receiver = isPostioned ? ring.EnemyCombo : ring.PlayerCombo;
-        if (receiver is not null)
+        if (receiver is not null && comboFloorKnown)
         {
             var p = receiver.Transform.Position;
-            receiver.Transform.Position = new System.Numerics.Vector3(p.X, MatHeight, p.Z);
+            receiver.Transform.Position = new System.Numerics.Vector3(p.X, comboFloorHeight, p.Z);
         }
         SwitchBodies(WrestlerBody.Fighting);
 

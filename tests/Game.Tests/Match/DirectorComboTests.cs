@@ -64,7 +64,9 @@ public class DirectorComboTests
     {
         var scene = new DirectorScene(store => store.SetInt(PrefKeys.ComboHint, 0));
         var d = scene.Director;
-        scene.PlayerFighter.Transform.Position = new Vector3(0.3f, 0f, -0.2f);
+        // A ring whose mat lies 1 m up.
+        scene.PlayerFighter.Transform.Position = new Vector3(0.3f, 1f, -0.2f);
+        scene.EnemyFighter.Transform.Position = new Vector3(0f, 1f, 2f);
         scene.Step();
 
         scene.Do(() => d.OnComboClick(Sides.Player));
@@ -110,9 +112,11 @@ public class DirectorComboTests
         scene.Seconds(0.55f);
         Assert.False(DirectorScene.AnimatorOf(scene.Ring).Enabled);
 
-        // The receiver's clip ends: back to free fighting where the combo left them.
+        // The receiver's clip ends: back to free fighting where the combo left them, the receiver
+        // back up on the mat it was knocked down on.
+        Assert.True(scene.EnemyCombo.Transform.Position.Y < 0.9f);
         Assert.True(scene.StepUntil(() => scene.On(WrestlerBody.Fighting), 3f));
-        Assert.Equal(ComboManager.MatHeight, scene.EnemyFighter.Transform.Position.Y, 4);
+        Assert.Equal(1f, scene.EnemyFighter.Transform.Position.Y, 4);
         Assert.Equal(scene.EnemyCombo.Transform.Position, scene.EnemyFighter.Transform.Position);
         Assert.Equal(scene.PlayerCombo.Transform.Position, scene.PlayerFighter.Transform.Position);
         Assert.Equal(ComboManager.NormalZoom, DirectorScene.AnimatorOf(scene.Pivot).GetInteger("Zoom"));

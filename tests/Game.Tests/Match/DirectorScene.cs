@@ -41,7 +41,8 @@ internal static class StandIns
 
     /// <summary>
     /// The receiver: waits, is held for <paramref name="held"/> seconds once "enemyCombo" is set
-    /// (the blow lands later in a real combo, after the defend pause), then plays the reaction state.
+    /// (the blow lands later in a real combo, after the defend pause), then plays the reaction
+    /// state, which knocks it down below the floor it stood on.
     /// </summary>
     public static AnimatorController Receiver(string name, string reactionState = "JPBOM_Y", int frames = 72, float held = 1.2f)
     {
@@ -52,7 +53,9 @@ internal static class StandIns
         if (held > 0f)
             controller.State("Held", new AnimationClip(name + " held", held)).To(reactionState, t => t.AtEnd());
         return controller.State(reactionState,
-            AnimationClip.Frames(name + " reaction", frames, 30f).EventAtFrame(frames, "OnComboComplete"));
+            AnimationClip.Frames(name + " reaction", frames, 30f)
+                .RootAtFrame(frames, new Vector3(0f, -0.4f, -0.5f))   // knocked down and back
+                .EventAtFrame(frames, "OnComboComplete"));
     }
 
     /// <summary>Walks forward until <paramref name="stopBool"/> is set; declares the other bools it is given.</summary>
