@@ -10,7 +10,8 @@ namespace Ringside.Game.Match;
 /// On every combo object: turns the combo clips' states and events into the combo's one blow,
 /// its effects and sounds, and the calls back to the director. The receiver's reaction states
 /// deal the blow (<see cref="Update"/>); the clips call <see cref="OnComboComplete"/>,
-/// <see cref="Taunt"/>, <see cref="PlayerLocate"/> and <see cref="soundEffects"/> by name.
+/// <see cref="Taunt"/>, <see cref="PlayerLocate"/>, <see cref="soundEffects"/> and
+/// <see cref="AnimationSpeedSlower"/> by name.
 /// </summary>
 public sealed class OnComboEnemy : Behaviour
 {
@@ -115,6 +116,13 @@ public sealed class OnComboEnemy : Behaviour
     {
         var director = ComboManager.cm_Instance;
         if (director.Alive()) GameAudio.PlayIfSoundOn(director.onGroundSound, Transform.Position, 1f);
+    }
+
+    /// <summary>Event of a combo clip: the director's slow moment (put it on one side's clip only).</summary>
+    public void AnimationSpeedSlower()
+    {
+        var director = ComboManager.cm_Instance;
+        if (director.Alive()) director.AnimationSpeedSlower();
     }
 
     /// <summary>

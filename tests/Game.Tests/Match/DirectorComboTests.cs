@@ -301,7 +301,7 @@ public class DirectorComboTests
     {
         var scene = new DirectorScene();
         ComboManager.SwitchBodies(WrestlerBody.Combo);
-        scene.Director.AnimationSpeedSlower();
+        scene.PlayerCombo.SendMessage("AnimationSpeedSlower");   // a combo clip's event
         Assert.Equal(0.6f, DirectorScene.AnimatorOf(scene.PlayerCombo).Speed);
         Assert.Equal(0.6f, DirectorScene.AnimatorOf(scene.EnemyCombo).Speed);
         DirectorScene.AnimatorOf(scene.EnemyCombo).Speed = 0f;
