@@ -1,19 +1,31 @@
+using System.Collections;
 using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Look;
+using Ringside.Engine.Prefs;
 using Ringside.Engine.Tweens;
+using Ringside.Game.Common;
 
 namespace Ringside.Game.Match;
 
 /// <summary>
-/// The match director's state: its scene values and the turn-taking flags other behaviours read
-/// and write. Free fighting already uses the reaction, taunt and combo-counter flags, the
-/// camera's field of view and the camera pivot. The director's own start, frame step and staged
-/// sequences (combos, tag-ins, weapons, the match end) are not written yet: nothing here acts.
+/// The match director. Free fighting runs on the wrestlers' fighting objects; the director
+/// interrupts it with sequences staged on their combo objects (combos, tag-ins, the match end,
+/// later the weapon attacks), owns the turn-taking flags the other match behaviours read and
+/// write, the combo button, the camera pivot's zoom, and the one switch between the two bodies
+/// (<see cref="SwitchBodies"/>). Its state, start and frame step live here; each topic of the
+/// frame step has its own file.
+/// <para>
+/// Driven by: its frame step (sixteen steps in a fixed order, see <see cref="Update"/>); delayed
+/// calls of its own methods by name; the routines <see cref="DelayForCombo"/> and
+/// <see cref="PlayerComboButtonIteractive"/>; controls bound in the scene (the combo button calls
+/// <c>OnComboClick("Player")</c>, the partner control <c>SecondPlayerCall()</c>); events relayed
+/// by <see cref="OnComboEnemy"/>; and calls from the hit reactions and the fight HUD.
+/// </para>
 /// </summary>
-public sealed class ComboManager : Behaviour
+public sealed partial class ComboManager : Behaviour
 {
     public AnimatorController?[] playerCombos_Animator = Array.Empty<AnimatorController?>();
     public AnimatorController?[] enemiesCombos_Animator = Array.Empty<AnimatorController?>();
@@ -124,9 +136,166 @@ public sealed class ComboManager : Behaviour
     public Vector3 lastPos;
     public Vector3 lastRot;
 
-    // The rest of the director's start comes with its behaviour.
+    /// <summary>Field of view of the free-fight camera after start and after every combo.</summary>
+    public const float FreeFightView = 47f;
+
+    /// <summary>The camera pivot's zoom: the normal view and the close view of a sequence.</summary>
+    public const int NormalZoom = 1, CloseZoom = 2;
+
+    private Animator? pivotAnimator;
+    private Animator? ringAnimator;
+    private Animator? ropeAnimator;
+
     protected override void Start()
     {
         if (!cm_Instance.Alive()) cm_Instance = this;
+
+        playerComboButton?.SetActive(true);
+        cameraPivot?.SetActive(true);
+        foreach (var item in attackItems) item?.SetActive(false);
+
+        pivotAnimator = cameraPivot?.GetComponent<Animator>();
+        ringAnimator = ring?.GetComponent<Animator>();
+        ropeAnimator = rope?.GetComponent<Animator>();
+        if (ringAnimator is not null) ringAnimator.Enabled = false;
+        if (ropeAnimator is not null) ropeAnimator.Enabled = false;
+
+        secondE_Hint?.SetActive(false);
+        hint?.SetActive(false);
+        comboHint?.SetActive(Prefs.GetInt(PrefKeys.ComboHint) == 0);
+        FindHintTweens();
+        FindCameraTweens();
+
+        Prefs.SetInt(PrefKeys.PartnerCalled, 0);
+        ShowWeaponItems();
+        FillComboSlots();
+        ResetFlags();
+
+        if (pivotAnimator is not null) pivotAnimator.Enabled = true;
+        SetZoom(NormalZoom);
+
+        // The roster has set its indices by now; the HUD's portraits and the tag repair work
+        // from this copy of who started the match on each side.
+        Invoke(nameof(TrueForUpdate), 0.5f);
+        // The draw of the ground weapon joins this start with the weapon sequences.
+    }
+
+    /// <summary>Delayed call 0.5 s after start: remembers both sides' two wrestlers as the match began.</summary>
+    public void TrueForUpdate()
+    {
+        var roster = LevelManager.level_Manager;
+        if (!roster.Alive()) return;
+        TempValue1st = roster.playerRand;
+        TempValuse2nd = roster.s_playerRand;
+        TempValue1st_E = roster.enemyRand_1;
+        TempValuse2nd_E = roster.s_enemyRand;
+    }
+
+    /// <summary>
+    /// The director's frame step, in its fixed order. Each step reads the roster afresh, since a
+    /// step may hand the ring to a partner (steps 4 and 6) and the steps after it must see the new
+    /// wrestler. Steps 11 to 15 watch the ground weapons.
+    /// </summary>
+    protected override void Update()
+    {
+        PartnerHintOfEasyLevel2();      // 1
+        PartnerCallHint();              // 2
+        PlayerWalksToCorner();          // 3
+        PlayerPartnerEnters();          // 4
+        EnemyWalksToCorner();           // 5
+        EnemyPartnerEnters();           // 6
+        ComboButtonVisibility();        // 7
+        ComboObjectsMeet();             // 8
+        EnemyComboChance();             // 9
+        TauntsWhileApart();             // 10
+        PlayerNearChairTypeWeapon();    // 11
+        EnemyNearChairTypeWeapon();     // 12
+        HammerSwingChoice();            // 13
+        PlayerNearHammer();             // 14
+        EnemyNearHammer();              // 15
+        MatchEndBodiesMeet();           // 16
+    }
+
+    /// <summary>
+    /// Frame step 7: the combo button is offered while it is allowed, the player fights freely,
+    /// and the two are not both inside the ring-entry volume. With no combo chosen before the
+    /// match there is nothing to stage, so the button stays away.
+    /// </summary>
+    private void ComboButtonVisibility()
+    {
+        if (playerComboButton is null) return;
+        var player = RingBodies.Now().PlayerFighter;
+        bool show = ComboDisabler && player is { ActiveSelf: true } && !(isPlayerInside && isEnemyInside)
+            && ChosenComboCount > 0;
+        playerComboButton.SetActive(show);
+    }
+
+    /// <summary>Hides the combo button and offers it again <paramref name="t"/> seconds later, whatever the combo does meanwhile.</summary>
+    public void PlayerComboButtonNonIteractive(float t)
+    {
+        playerComboButton?.SetActive(false);
+        ComboDisabler = false;
+        StartCoroutine(PlayerComboButtonIteractive(t));
+    }
+
+    /// <summary>
+    /// Routine: waits <paramref name="time"/> seconds of game time, then allows the combo button.
+    /// Nothing cancels it; a second one started meanwhile allows the button when its own wait ends.
+    /// </summary>
+    public IEnumerator PlayerComboButtonIteractive(float time)
+    {
+        yield return new WaitForSeconds(time);
+        ComboDisabler = true;
+    }
+
+    /// <summary>Scene-bound: widens the free-fight view by a degree, up to 56.</summary>
+    public void CameraZoomOut()
+    {
+        if (cameraViewValue <= 55f) cameraViewValue += 1f;
+    }
+
+    /// <summary>Scene-bound: narrows the free-fight view by a degree, down to 44.</summary>
+    public void CameraZoomIn()
+    {
+        if (cameraViewValue >= 45f) cameraViewValue -= 1f;
+    }
+
+    /// <summary>Sets the camera pivot's zoom: <see cref="NormalZoom"/> or <see cref="CloseZoom"/>.</summary>
+    public void SetZoom(int zoom) => pivotAnimator?.SetInteger("Zoom", zoom);
+
+    // In easy mode the last weapon item joins only on the fifth level.
+    private void ShowWeaponItems()
+    {
+        int mode = Prefs.GetInt(PrefKeys.Mode);
+        int shown = mode switch
+        {
+            GameModes.Easy => Prefs.GetInt(PrefKeys.EasyLevelNumber) == 4 ? attackItems.Length : attackItems.Length - 1,
+            GameModes.Medium or GameModes.Hard => attackItems.Length,
+            _ => 0,
+        };
+        for (int i = 0; i < shown; i++) attackItems[i]?.SetActive(true);
+    }
+
+    private void ResetFlags()
+    {
+        enemyComboCounter = randAnimator = hammerAttackCount = comboRandForEnemy = 0;
+        playerH_Attack = playerC_Attack = playerS_Attack = playerT_Attack = false;
+        tauntOfEnemy = tauntOfPlayer = tauntDelay = false;
+        isComboActive = isPostioned = forEnemyReaction = forPlayerReaction = false;
+        isComboOver = isEntryCombo = isPlayerInside = isEnemyInside = false;
+        ishammerPicked = hammerAttackGreater1 = hammerButtonClick = hammerButtonClickByPlayer = false;
+        isHammerAttackHappend = isEnemyAttacking = isChairButtonPressed = chairAttackPressed = false;
+        isChairNear = isTableNear = isStairNear = false;
+        isChairNear_Enemy = isTableNear_Enemy = isStairNear_Enemy = isEnemyChairAttack = false;
+        isRoundEned = isSecondCall = isPlayerEnter = isSecondCallForEnemy = isEnemyEnter = false;
+        IsAttackByEnemy = isPlayerChange = isEnemyChange = false;
+
+        // The combo button is allowed, and the opponent keeps off the hammer until the first
+        // sequence of the match has ended and its delay has run out.
+        ComboDisabler = true;
+        hammerAttackHappening = true;
+        cameraViewValue = FreeFightView;
+        comboPerson = Sides.Player;
+        hammerPerson = chairTablePerson = winnerPerson = "";
     }
 }
