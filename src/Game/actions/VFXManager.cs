@@ -5,8 +5,10 @@ using Ringside.Engine.Look;
 namespace Ringside.Game.Actions;
 
 /// <summary>
-/// The effects pool: one shared particle-effect object per kind of hit, moved to a point and
-/// replayed by <see cref="Show"/>. The arena's version of this behaviour replaces this file.
+/// The effects pool: one shared particle-effect object per kind of hit. Nothing is made per hit;
+/// every user shows an effect through <see cref="Show"/>, which moves the shared object to its
+/// point and replays it. Sparks already flying stay where they were thrown, so two quick hits of
+/// one kind both read.
 /// </summary>
 public sealed class VFXManager : Behaviour
 {
@@ -21,6 +23,7 @@ public sealed class VFXManager : Behaviour
 
     public static VFXManager? vfx_Instance;
 
+    // Shared by every Show call; game code runs on the main thread only.
     private static readonly List<ParticleEffect> effects = new();
 
     protected override void Start()
@@ -28,12 +31,18 @@ public sealed class VFXManager : Behaviour
         if (!vfx_Instance.Alive()) vfx_Instance = this;
     }
 
-    /// <summary>Moves the effect to the point (and turns it, when given), switches it on and replays its particles.</summary>
+    /// <summary>
+    /// Shows a pooled effect: moves it to <paramref name="position"/> (and turns it to
+    /// <paramref name="rotation"/> when given; its sparks fly along its forward axis), switches
+    /// it on and plays every particle effect on it and below it from the start.
+    /// A missing or destroyed effect object is ignored.
+    /// </summary>
     public static void Show(GameObject? effect, Vector3 position, Quaternion? rotation = null)
     {
         if (!effect.Alive()) return;
-        if (rotation is { } r) effect.Transform.SetPositionAndRotation(position, r);
-        else effect.Transform.Position = position;
+        var t = effect.Transform;
+        if (rotation is { } r) t.SetPositionAndRotation(position, r);
+        else t.Position = position;
         effect.SetActive(true);
         effects.Clear();
         effect.GetComponentsInChildren(effects);
@@ -41,9 +50,10 @@ public sealed class VFXManager : Behaviour
         effects.Clear();
     }
 
-    /// <summary>Shows the effect at a marker's position and rotation.</summary>
+    /// <summary>Shows a pooled effect at a marker's position and rotation (a hit point on a body).</summary>
     public static void Show(GameObject? effect, Transform? at)
     {
-        if (at is not null) Show(effect, at.Position, at.Rotation);
+        if (at is null) return;
+        Show(effect, at.Position, at.Rotation);
     }
 }

@@ -1,0 +1,68 @@
+using Ringside.Engine;
+using Ringside.Engine.Look;
+using Ringside.Game.Actions;
+
+namespace Ringside.Content.Arena;
+
+/// <summary>
+/// Builds the fight arena into a world: the ring, the stadium and the street surroundings
+/// (stadium shown, street hidden, as the Ring arena), the hidden cage, the ringside dressing
+/// variants (the first shown), the crowd and ring materials with their per-mode pictures, the
+/// dressing behaviour that picks the arena by stored mode at scene start, the effects pool and
+/// the fight camera. Call it while the fight scene is being built.
+/// </summary>
+public static class ArenaBuilder
+{
+    public static ArenaParts Build(World world)
+    {
+        var root = new GameObject(world, "Arena");
+        var a = root.Transform;
+
+        var materials = Materials();
+        var camera = FightCamera.Build(world, ArenaAnimations.CameraZoom);
+        var ring = RingBuilder.Build(a, materials.Ring1, ArenaArt.RingSkirt());
+        var stadium = StadiumBuilder.Build(a, materials, ArenaAnimations.Crowd, camera.Camera, out int stadiumMembers, out int stadiumLive);
+        var street = StreetBuilder.Build(a, materials, ArenaAnimations.Crowd, camera.Camera, out int streetMembers, out int streetLive);
+        street.SetActive(false);
+        var cage = CageBuilder.Build(a, camera.Camera);
+        var levels = RingsideDressing.Build(a);
+        for (int k = 1; k < levels.Length; k++) levels[k].SetActive(false);
+
+        var dressing = root.AddComponent<CrowdAndRingTexture>();
+        dressing.ringStadium = stadium;
+        dressing.streetEnv = street;
+        dressing.crowd1 = materials.Crowd1;
+        dressing.crowd2 = materials.Crowd2;
+        dressing.crowd3 = materials.Crowd3;
+        dressing.crowd4 = materials.Crowd4;
+        dressing.crowd5 = materials.Crowd5;
+        dressing.crowd6 = materials.Crowd6;
+        dressing.ring1 = materials.Ring1;
+        dressing.ring2 = materials.Ring2;
+        dressing.ring3 = materials.Ring3;
+        dressing.ring4 = materials.Ring4;
+
+        var effects = EffectsPool.Build(a);
+        return new ArenaParts(root, ring, stadium, street, cage, levels, materials, dressing, effects, camera,
+            new CrowdCount(stadiumMembers, stadiumLive, streetMembers, streetLive));
+    }
+
+    /// <summary>The per-mode pictures, and the live materials dressed as the Ring arena until the mode is known.</summary>
+    private static ArenaMaterials Materials()
+    {
+        var bright = new ArenaArt.CrowdPalette(new Color(0.1f, 0.1f, 0.13f), ArenaArt.BrightShirts, 1f, 14, 60, Color.Clear);
+        var brightStanding = bright with { Signs = 24, Glints = 90 };
+        var hard = new ArenaArt.CrowdPalette(new Color(0.05f, 0.03f, 0.04f), ArenaArt.DarkShirts, 0.8f, 6, 160, new Color(0.5f, 0.02f, 0.02f, 0.16f));
+        var crowd3 = new Material("Crowd A", ArenaArt.Crowd("Crowd A", 3, bright));
+        var crowd4 = new Material("Crowd B", ArenaArt.Crowd("Crowd B", 4, brightStanding));
+        var crowd5 = new Material("Crowd A Hard", ArenaArt.Crowd("Crowd A Hard", 5, hard));
+        var crowd6 = new Material("Crowd B Hard", ArenaArt.Crowd("Crowd B Hard", 6, hard with { Signs = 10 }));
+        var ring2 = new Material("Ring Canvas Classic", ArenaArt.RingCanvasClassic());
+        var ring3 = new Material("Ring Canvas Cage", ArenaArt.RingCanvasCage());
+        var ring4 = new Material("Ring Canvas Street", ArenaArt.RingCanvasStreet());
+        return new ArenaMaterials(
+            new Material("Live Crowd A", crowd3.Picture), new Material("Live Crowd B", crowd4.Picture),
+            crowd3, crowd4, crowd5, crowd6,
+            new Material("Live Ring", ring2.Picture), ring2, ring3, ring4);
+    }
+}
