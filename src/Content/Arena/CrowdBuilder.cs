@@ -40,20 +40,16 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         float phase = scatter.Next();
         Still(member, Shape.Capsule, new Vector3(0f, 0.36f * s, 0f), new Vector3(0.42f, 0.3f, 0.3f) * s, looks.Shirt, sway, phase);
         Still(member, Shape.Sphere, new Vector3(0f, 0.82f * s, 0f), new Vector3(0.22f, 0.26f, 0.24f) * s, looks.Skin, sway, phase);
-        if (looks.Hair is { } hair)
+        // Seen from the ring a seated body hides its arms; only a cheer shows them. Triangles
+        // are what the crowd costs, so what cannot be seen is not built.
+        if (looks.Hair is { } hair && scatter.Chance(0.6f))
             Still(member, Shape.Sphere, new Vector3(0f, 0.9f * s, -0.015f), new Vector3(0.23f, 0.13f, 0.25f) * s, hair, sway, phase);
-        if (scatter.Chance(0.18f))
+        if (scatter.Chance(0.22f))
         {
             // Arms up: a cheer frozen mid-air, bobbing with the rest.
             foreach (float side in BothSides)
                 Still(member, Shape.Capsule, new Vector3(side * 0.25f * s, 0.86f * s, 0f), new Vector3(0.09f, 0.24f, 0.09f) * s,
                     looks.Skin, sway * 1.5f, phase, new Vector3(0f, 0f, -side * 16f));
-        }
-        else
-        {
-            foreach (float side in BothSides)
-                Still(member, Shape.Capsule, new Vector3(side * 0.24f * s, 0.32f * s, 0.05f), new Vector3(0.09f, 0.2f, 0.09f) * s,
-                    looks.Shirt * 0.9f, sway, phase, new Vector3(-25f, 0f, 0f));
         }
     }
 
@@ -78,10 +74,11 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
     }
 
     /// <summary>
-    /// A spectator that moves: standing at <paramref name="at"/>, or seated with its seat top there.
+    /// A spectator that moves: standing at <paramref name="at"/>, or seated with its seat top there;
+    /// one standing behind something waist-high needs no <paramref name="legs"/>.
     /// Its <see cref="CrowdState"/> is dealt from the crowd's mix of moods.
     /// </summary>
-    public CrowdState LiveMember(Transform parent, Vector3 at, float yaw, AnimatorController controller, bool seated = false)
+    public CrowdState LiveMember(Transform parent, Vector3 at, float yaw, AnimatorController controller, bool seated = false, bool legs = true)
     {
         Members++;
         Live++;
@@ -89,7 +86,7 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         float s = looks.Scale;
         var root = Group(parent, "Live Spectator", at, yaw + scatter.Range(-10f, 10f));
         var member = root.Transform;
-        if (!seated) Legs(member, looks, isStatic: true);
+        if (!seated && legs) Legs(member, looks, isStatic: true);
 
         var torso = Group(member, "Torso", new Vector3(0f, (seated ? 0.05f : 0.86f) * s, 0f)).Transform;
         Moving(torso, "Body", Shape.Capsule, new Vector3(0f, 0.3f * s, 0f), new Vector3(0.42f, 0.32f, 0.3f) * s, looks.Shirt);

@@ -20,16 +20,16 @@ public readonly record struct CameraShot(Vector3 Position, Vector3 Euler)
 public static class FightCameraShots
 {
     /// <summary>Before the bell: wide and high, the whole ring in view.</summary>
-    public static readonly CameraShot StartUp = new(new Vector3(0f, 3.3f, -8.6f), new Vector3(17f, 0f, 0f));
+    public static readonly CameraShot StartUp = new(new Vector3(0f, 3.9f, -9.2f), new Vector3(19f, 0f, 0f));
 
     /// <summary>Free fighting: both wrestlers head to toe with the crowd behind them.</summary>
-    public static readonly CameraShot Game = new(new Vector3(0f, 2.0f, -6.0f), new Vector3(9f, 0f, 0f));
+    public static readonly CameraShot Game = new(new Vector3(0f, 2.7f, -6.4f), new Vector3(15f, 0f, 0f));
 
     /// <summary>The first combo view: closer and lower.</summary>
-    public static readonly CameraShot Combo1 = new(new Vector3(0f, 1.7f, -4.6f), new Vector3(7f, 0f, 0f));
+    public static readonly CameraShot Combo1 = new(new Vector3(0f, 2.1f, -4.8f), new Vector3(12f, 0f, 0f));
 
     /// <summary>The second combo view: from the side, looking across the blow.</summary>
-    public static readonly CameraShot Combo2 = new(new Vector3(-1.6f, 1.9f, -4.8f), new Vector3(9f, 16f, 0f));
+    public static readonly CameraShot Combo2 = new(new Vector3(-1.6f, 2.3f, -5.0f), new Vector3(13f, 16f, 0f));
 
     /// <summary>
     /// How a wrestler's camera tracker is turned relative to the wrestler (yaw in degrees):

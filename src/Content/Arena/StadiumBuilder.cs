@@ -19,8 +19,8 @@ internal static class StadiumBuilder
     private const float FirstRow = 8.2f;
     private const float RowDepth = 0.85f;
     private const float RowRise = 0.45f;
-    private const int Rows = 5;
-    private const float SeatSpacing = 0.64f;
+    private const int Rows = 3;
+    private const float SeatSpacing = 0.66f;
 
     /// <summary>Half-width of the gap the entrance way cuts through the barricade and the stands on the +Z side.</summary>
     private const float EntranceHalf = 1.7f;
@@ -90,11 +90,11 @@ internal static class StadiumBuilder
     private static void Fans(Transform group, CrowdBuilder crowd, AnimatorController controller)
     {
         for (int side = 0; side < 4; side++)
-            for (float along = -Barricade + 0.8f; along < Barricade - 0.6f; along += 0.95f)
+            for (float along = -Barricade + 0.9f; along < Barricade - 0.6f; along += 1.25f)
             {
                 if (side == 3 && MathF.Abs(along) < EntranceHalf + 0.4f) continue;
                 var (at, yaw) = OnSide(side, along, Barricade + 0.55f, 0f);
-                crowd.LiveMember(group, at, yaw, controller);
+                crowd.LiveMember(group, at, yaw, controller, legs: false);
             }
     }
 

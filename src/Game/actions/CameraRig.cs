@@ -33,9 +33,6 @@ public sealed class CameraRig : Behaviour
     public Transform? MainCamHolder;
     public bool isRotate;
 
-    /// <summary>Tag of the scene object that carries the free-fight manager.</summary>
-    public const string GameSettingsTag = "GameSettings";
-
     private Vector3 holderRest;
     private bool holderRestKnown;
     private Transform? statsOwner;
@@ -43,7 +40,7 @@ public sealed class CameraRig : Behaviour
 
     protected override void Start()
     {
-        GameSets = GameObject.FindWithTag(GameSettingsTag)?.GetComponent<FKManage>();
+        GameSets = GameObject.FindWithTag(FKManage.SettingsTag)?.GetComponent<FKManage>();
         isRotate = false;
         RememberHolderRest();
     }

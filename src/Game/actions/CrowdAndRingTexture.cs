@@ -1,6 +1,7 @@
 using Ringside.Engine;
 using Ringside.Engine.Look;
 using Ringside.Engine.Prefs;
+using Ringside.Game.Common;
 
 namespace Ringside.Game.Actions;
 
@@ -27,11 +28,11 @@ public sealed class CrowdAndRingTexture : Behaviour
 
     protected override void Start()
     {
-        switch (Prefs.GetInt("Mode"))
+        switch (Prefs.GetInt(PrefKeys.Mode))
         {
-            case 1: Dress(stadium: true, crowd3, crowd4, ring2); break;
-            case 2: Dress(stadium: false, crowd3, crowd4, ring4); break;
-            case 3: Dress(stadium: true, crowd5, crowd6, ring3); break;
+            case GameModes.Easy: Dress(stadium: true, crowd3, crowd4, ring2); break;
+            case GameModes.Medium: Dress(stadium: false, crowd3, crowd4, ring4); break;
+            case GameModes.Hard: Dress(stadium: true, crowd5, crowd6, ring3); break;
         }
     }
 
