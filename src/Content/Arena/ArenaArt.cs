@@ -128,9 +128,18 @@ internal static class ArenaArt
         }
         for (int k = 0; k < palette.Signs; k++)
         {
+            // A card held up over the heads, scrawled with a word or two.
             int sx = (int)(p.Next() * (w - 40)), sy = (int)(p.Next() * (h - 30));
-            var sign = k % 3 == 0 ? Color.White : k % 3 == 1 ? Gold : palette.Shirts[k % palette.Shirts.Length];
-            p.Rect(sx, sy, 26, 14, sign * palette.Light).Rect(sx + 3, sy + 5, 20, 3, Ink * 0.5f);
+            var card = (k % 3 == 0 ? Color.White : k % 3 == 1 ? Gold : new Color(0.95f, 0.5f, 0.7f)) * palette.Light;
+            var ink = k % 2 == 0 ? Red * 0.9f : Ink;
+            p.Rect(sx, sy, 28, 15, card);
+            for (int line = 0; line < 2; line++)
+                for (int x = sx + 3; x < sx + 25;)
+                {
+                    int letters = 1 + (int)(p.Next() * 3);
+                    p.Rect(x, sy + 3 + line * 6, Math.Min(letters * 3, sx + 25 - x), 3, ink);
+                    x += letters * 3 + 2;
+                }
         }
         p.Speckle(palette.Glints, 0.6f, 1.4f, new Color(1f, 1f, 0.95f, 0.9f));
         if (palette.Haze.A > 0f) p.Rect(0, 0, w, h, palette.Haze);
@@ -250,13 +259,14 @@ internal static class ArenaArt
     }
 
     /// <summary>Chain-link mesh: diamond wires on a clear background.</summary>
-    public static Picture ChainLink(Color wire)
+    public static Picture ChainLink(Color wire, float thickness = 2.2f)
     {
         const int s = 64;
+        float t = thickness;
         var p = new Painter("Chain Link", s, s, 3).Fill(Color.Clear);
-        p.Line(0, 0, s, s, 2.2f, wire).Line(s, 0, 0, s, 2.2f, wire);
-        p.Line(-s / 2f, s / 2f, s / 2f, -s / 2f, 2.2f, wire).Line(s / 2f, s * 1.5f, s * 1.5f, s / 2f, 2.2f, wire);
-        p.Line(s / 2f, -s / 2f, s * 1.5f, s / 2f, 2.2f, wire).Line(-s / 2f, s / 2f, s / 2f, s * 1.5f, 2.2f, wire);
+        p.Line(0, 0, s, s, t, wire).Line(s, 0, 0, s, t, wire);
+        p.Line(-s / 2f, s / 2f, s / 2f, -s / 2f, t, wire).Line(s / 2f, s * 1.5f, s * 1.5f, s / 2f, t, wire);
+        p.Line(s / 2f, -s / 2f, s * 1.5f, s / 2f, t, wire).Line(-s / 2f, s / 2f, s / 2f, s * 1.5f, t, wire);
         return p.Done();
     }
 

@@ -29,16 +29,23 @@ internal static class CageBuilder
         air.ShadowStrength = 0.8f;
         air.SceneCamera = camera;
 
-        var wire = ArenaArt.ChainLink(new Color(0.55f, 0.56f, 0.6f));
+        var wire = ArenaArt.ChainLink(new Color(0.62f, 0.63f, 0.68f), 3.4f);
         var steel = new Color(0.22f, 0.22f, 0.25f);
         float width = 2f * CageHalf;
+        var walls = cage.AddComponent<CageWalls>();
+        walls.Walls = new ShapeRenderer[4];
+        walls.Outward = new Vector3[4];
         for (int side = 0; side < 4; side++)
         {
             var (at, _) = OnSide(side, 0f, CageHalf, CageHeight / 2f);
             var (toRing, _) = OnSide(side, 0f, -1f, 0f);
-            // Blended (alpha under 1) and drawn from both sides, so one panel is both faces of the wall.
-            Panel(c, "Cage Wall", at, toRing, width, CageHeight, new Color(1f, 1f, 1f, 0.97f), picture: wire,
+            // Blended (alpha under 1) and drawn from both sides, so one panel is both faces of the
+            // wall. Not merged: the walls nearest the camera are switched off and on as it moves.
+            var mesh = Panel(c, "Cage Wall", at, toRing, width, CageHeight, new Color(1f, 1f, 1f, 0.97f), picture: wire,
                 tiling: new Vector2(width / Cell, CageHeight / Cell));
+            mesh.IsStatic = false;
+            walls.Walls[side] = mesh;
+            walls.Outward[side] = -toRing;
             foreach (float y in new[] { 0.06f, MatTop + 0.3f, CageHeight })
             {
                 var (rail, yaw) = OnSide(side, 0f, CageHalf, y);

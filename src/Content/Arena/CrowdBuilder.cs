@@ -38,17 +38,18 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         float s = looks.Scale;
         float sway = scatter.Chance(0.7f) ? scatter.Range(0.03f, 0.1f) : 0f;
         float phase = scatter.Next();
-        Still(member, Shape.Capsule, new Vector3(0f, 0.36f * s, 0f), new Vector3(0.42f, 0.3f, 0.3f) * s, looks.Shirt, sway, phase);
-        Still(member, Shape.Sphere, new Vector3(0f, 0.82f * s, 0f), new Vector3(0.22f, 0.26f, 0.24f) * s, looks.Skin, sway, phase);
-        // Seen from the ring a seated body hides its arms; only a cheer shows them. Triangles
-        // are what the crowd costs, so what cannot be seen is not built.
-        if (looks.Hair is { } hair && scatter.Chance(0.6f))
-            Still(member, Shape.Sphere, new Vector3(0f, 0.9f * s, -0.015f), new Vector3(0.23f, 0.13f, 0.25f) * s, hair, sway, phase);
+        // Triangles are what a crowd costs under a software rasteriser, so the seated, seen from
+        // several metres, are a block of shirt and a round head; arms only when raised, as a seated
+        // body hides them otherwise, and hair is left to the head's colour.
+        Still(member, Shape.Box, new Vector3(0f, 0.33f * s, 0f), new Vector3(0.42f, 0.5f, 0.26f) * s, looks.Shirt, sway, phase,
+            new Vector3(0f, 0f, 0f));
+        Still(member, Shape.Sphere, new Vector3(0f, 0.8f * s, 0f), new Vector3(0.22f, 0.27f, 0.24f) * s,
+            looks.Hair is { } hair && scatter.Chance(0.3f) ? hair : looks.Skin, sway, phase);
         if (scatter.Chance(0.22f))
         {
             // Arms up: a cheer frozen mid-air, bobbing with the rest.
             foreach (float side in BothSides)
-                Still(member, Shape.Capsule, new Vector3(side * 0.25f * s, 0.86f * s, 0f), new Vector3(0.09f, 0.24f, 0.09f) * s,
+                Still(member, Shape.Box, new Vector3(side * 0.25f * s, 0.86f * s, 0f), new Vector3(0.09f, 0.46f, 0.09f) * s,
                     looks.Skin, sway * 1.5f, phase, new Vector3(0f, 0f, -side * 16f));
         }
     }
@@ -69,7 +70,7 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
             Still(member, Shape.Sphere, new Vector3(0f, 1.68f * s, -0.015f), new Vector3(0.23f, 0.13f, 0.25f) * s, hair, sway, phase);
         bool cheer = scatter.Chance(0.2f);
         foreach (float side in BothSides)
-            Still(member, Shape.Capsule, new Vector3(side * 0.27f * s, (cheer ? 1.72f : 1.14f) * s, 0f), new Vector3(0.1f, 0.3f, 0.1f) * s,
+            Still(member, Shape.Box, new Vector3(side * 0.27f * s, (cheer ? 1.72f : 1.14f) * s, 0f), new Vector3(0.1f, 0.58f, 0.1f) * s,
                 cheer ? looks.Skin : looks.Shirt, sway, phase, new Vector3(0f, 0f, cheer ? -side * 12f : side * 4f));
     }
 
@@ -129,7 +130,7 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         float s = looks.Scale;
         foreach (float side in BothSides)
         {
-            var leg = Solid(member, "Leg", Shape.Capsule, new Vector3(side * 0.1f * s, 0.44f * s, 0f), new Vector3(0.15f, 0.42f, 0.16f) * s, looks.Trousers);
+            var leg = Solid(member, "Leg", Shape.Box, new Vector3(side * 0.1f * s, 0.43f * s, 0f), new Vector3(0.15f, 0.86f, 0.16f) * s, looks.Trousers);
             leg.IsStatic = isStatic;
         }
     }

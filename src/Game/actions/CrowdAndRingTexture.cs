@@ -26,9 +26,12 @@ public sealed class CrowdAndRingTexture : Behaviour
     public Material? ring3;
     public Material? ring4;
 
-    protected override void Start()
+    protected override void Start() => DressFor(Prefs.GetInt(PrefKeys.Mode));
+
+    /// <summary>Dresses the arena for a mode (what start does with the stored one); any other value changes nothing.</summary>
+    public void DressFor(int mode)
     {
-        switch (Prefs.GetInt(PrefKeys.Mode))
+        switch (mode)
         {
             case GameModes.Easy: Dress(stadium: true, crowd3, crowd4, ring2); break;
             case GameModes.Medium: Dress(stadium: false, crowd3, crowd4, ring4); break;
