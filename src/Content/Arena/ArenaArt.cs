@@ -252,7 +252,7 @@ internal static class ArenaArt
         p.Grain(0.12f);
         if (graffiti is not null)
         {
-            p.ShadowText(graffiti, w / 2, h / 2, 6, new Color(0.2f, 0.85f, 0.9f), new Color(0.7f, 0.1f, 0.6f));
+            p.ShadowText(graffiti, w / 2, h / 2, 5, new Color(0.2f, 0.85f, 0.9f), new Color(0.7f, 0.1f, 0.6f));
             p.Line(30, 170, 226, 180, 5, new Color(1f, 0.85f, 0.15f, 0.9f));
         }
         return p.Done();

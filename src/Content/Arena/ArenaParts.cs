@@ -3,6 +3,7 @@ using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
 using Ringside.Engine.Physics;
 using Ringside.Game.Actions;
+using Ringside.Game.Match;
 
 namespace Ringside.Content.Arena;
 
@@ -60,7 +61,27 @@ public sealed record FightCameraParts(
     GameObject Pivot,
     Animator PivotAnimator,
     Transform MainCamHolder,
-    Camera Camera);
+    Camera Camera,
+    CameraViewMarkers Views)
+{
+    /// <summary>Hands the free-fight manager the rig, the camera holder and the four views.</summary>
+    public void ApplyTo(FKManage manager)
+    {
+        manager.CameraScript = CameraRig;
+        manager.CamStore = Holder;
+        manager.StartUp = FightCameraShots.StartUp.Position;
+        manager.StartUpRot = Views.StartUp;
+        manager.GamePos = FightCameraShots.Game.Position;
+        manager.GameRot = Views.Game;
+        manager.Combo1Pos = FightCameraShots.Combo1.Position;
+        manager.Combo1Rot = Views.Combo1;
+        manager.Combo2Pos = FightCameraShots.Combo2.Position;
+        manager.Combo2Rot = Views.Combo2;
+    }
+}
+
+/// <summary>Empty objects under the rig posed as the four free-fight views; the manager reads their local rotations.</summary>
+public sealed record CameraViewMarkers(Transform StartUp, Transform Game, Transform Combo1, Transform Combo2);
 
 /// <summary>How many spectators each surrounding holds, and how many of them move.</summary>
 public sealed record CrowdCount(int Stadium, int StadiumLive, int Street, int StreetLive);

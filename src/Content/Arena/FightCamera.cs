@@ -82,6 +82,15 @@ internal static class FightCamera
         cameraRig.GameCamera = cameraObject.Transform;
         cameraRig.MainCamHolder = shake.Transform;
 
-        return new FightCameraParts(rig, cameraRig, holder.Transform, pivot, pivotAnimator, shake.Transform, camera);
+        var views = new CameraViewMarkers(View(rig, "StartUp View", FightCameraShots.StartUp), View(rig, "Game View", FightCameraShots.Game),
+            View(rig, "Combo1 View", FightCameraShots.Combo1), View(rig, "Combo2 View", FightCameraShots.Combo2));
+        return new FightCameraParts(rig, cameraRig, holder.Transform, pivot, pivotAnimator, shake.Transform, camera, views);
+    }
+
+    private static Transform View(GameObject rig, string name, CameraShot shot)
+    {
+        var marker = ArenaKit.Group(rig.Transform, name, shot.Position).Transform;
+        marker.LocalRotation = shot.Rotation;
+        return marker;
     }
 }

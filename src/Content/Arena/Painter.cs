@@ -139,7 +139,7 @@ internal sealed class Painter
 
     /// <summary>Text with a darker copy offset behind it, so it reads on any background.</summary>
     public Painter ShadowText(string text, int cx, int cy, int scale, Color c, Color shadow) =>
-        Text(text, cx + Math.Max(1, scale / 2), cy + Math.Max(1, scale / 2), scale, shadow).Text(text, cx, cy, scale, c);
+        Text(text, cx + Math.Max(1, scale / 3), cy + Math.Max(1, scale / 3), scale, shadow).Text(text, cx, cy, scale, c);
 
     /// <summary>Lightens and darkens every pixel at random by up to <paramref name="amount"/> (cloth, concrete, asphalt).</summary>
     public Painter Grain(float amount)
