@@ -119,9 +119,10 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
 
     private Transform Arm(Transform torso, float side, float s, MemberLooks looks)
     {
+        // Blocks, not capsules: at crowd distance nobody sees the difference, and triangles count.
         var shoulder = Group(torso, side < 0f ? "Left Arm" : "Right Arm", new Vector3(side * 0.25f * s, 0.52f * s, 0f)).Transform;
-        Moving(shoulder, "Sleeve", Shape.Capsule, new Vector3(side * 0.02f * s, -0.28f * s, 0f), new Vector3(0.1f, 0.3f, 0.1f) * s, looks.Shirt * 0.92f);
-        Moving(shoulder, "Hand", Shape.Sphere, new Vector3(side * 0.02f * s, -0.6f * s, 0f), new Vector3(0.1f, 0.11f, 0.1f) * s, looks.Skin);
+        Moving(shoulder, "Sleeve", Shape.Box, new Vector3(side * 0.02f * s, -0.27f * s, 0f), new Vector3(0.1f, 0.56f, 0.1f) * s, looks.Shirt * 0.92f);
+        Moving(shoulder, "Hand", Shape.Box, new Vector3(side * 0.02f * s, -0.6f * s, 0f), new Vector3(0.09f, 0.11f, 0.09f) * s, looks.Skin);
         return shoulder;
     }
 
