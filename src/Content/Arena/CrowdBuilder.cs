@@ -92,9 +92,9 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         var torso = Group(member, "Torso", new Vector3(0f, (seated ? 0.05f : 0.86f) * s, 0f)).Transform;
         Moving(torso, "Body", Shape.Capsule, new Vector3(0f, 0.3f * s, 0f), new Vector3(0.42f, 0.32f, 0.3f) * s, looks.Shirt);
         var head = Group(torso, "Neck", new Vector3(0f, 0.6f * s, 0f)).Transform;
-        Moving(head, "Head", Shape.Sphere, new Vector3(0f, 0.14f * s, 0f), new Vector3(0.22f, 0.26f, 0.24f) * s, looks.Skin);
-        if (looks.Hair is { } hair)
-            Moving(head, "Hair", Shape.Sphere, new Vector3(0f, 0.22f * s, -0.015f), new Vector3(0.23f, 0.13f, 0.25f) * s, hair);
+        // Moving shapes are rebuilt every frame, so a live spectator is five of them: no hair, no hands.
+        Moving(head, "Head", Shape.Sphere, new Vector3(0f, 0.14f * s, 0f), new Vector3(0.22f, 0.26f, 0.24f) * s,
+            looks.Hair is { } hair && scatter.Chance(0.3f) ? hair : looks.Skin);
         var left = Arm(torso, -1f, s, looks);
         var right = Arm(torso, 1f, s, looks);
 
@@ -121,8 +121,7 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
     {
         // Blocks, not capsules: at crowd distance nobody sees the difference, and triangles count.
         var shoulder = Group(torso, side < 0f ? "Left Arm" : "Right Arm", new Vector3(side * 0.25f * s, 0.52f * s, 0f)).Transform;
-        Moving(shoulder, "Sleeve", Shape.Box, new Vector3(side * 0.02f * s, -0.27f * s, 0f), new Vector3(0.1f, 0.56f, 0.1f) * s, looks.Shirt * 0.92f);
-        Moving(shoulder, "Hand", Shape.Box, new Vector3(side * 0.02f * s, -0.6f * s, 0f), new Vector3(0.09f, 0.11f, 0.09f) * s, looks.Skin);
+        Moving(shoulder, "Arm", Shape.Box, new Vector3(side * 0.02f * s, -0.3f * s, 0f), new Vector3(0.1f, 0.62f, 0.1f) * s, looks.Skin);
         return shoulder;
     }
 

@@ -90,7 +90,7 @@ internal static class StadiumBuilder
     private static void Fans(Transform group, CrowdBuilder crowd, AnimatorController controller)
     {
         for (int side = 0; side < 4; side++)
-            for (float along = -Barricade + 0.9f; along < Barricade - 0.6f; along += 1.25f)
+            for (float along = -Barricade + 1.1f; along < Barricade - 0.6f; along += 1.7f)
             {
                 if (side == 3 && MathF.Abs(along) < EntranceHalf + 0.4f) continue;
                 var (at, yaw) = OnSide(side, along, Barricade + 0.55f, 0f);
