@@ -1,3 +1,4 @@
+using Ringside.Content.Animations;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 using Ringside.Game.Actions;
@@ -19,10 +20,10 @@ public static class ArenaBuilder
         var a = root.Transform;
 
         var materials = Materials();
-        var camera = FightCamera.Build(world, ArenaAnimations.CameraZoom);
+        var camera = FightCamera.Build(world, FightAnimations.CameraZoom);
         var ring = RingBuilder.Build(a, materials.Ring1, ArenaArt.RingSkirt());
-        var stadium = StadiumBuilder.Build(a, materials, ArenaAnimations.Crowd, camera.Camera, out int stadiumMembers, out int stadiumLive);
-        var street = StreetBuilder.Build(a, materials, ArenaAnimations.Crowd, camera.Camera, out int streetMembers, out int streetLive);
+        var stadium = StadiumBuilder.Build(a, materials, FightAnimations.Crowd, camera.Camera, out int stadiumMembers, out int stadiumLive);
+        var street = StreetBuilder.Build(a, materials, FightAnimations.Crowd, camera.Camera, out int streetMembers, out int streetLive);
         street.SetActive(false);
         var cage = CageBuilder.Build(a, camera.Camera);
         var levels = RingsideDressing.Build(a);

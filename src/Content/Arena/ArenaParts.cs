@@ -52,7 +52,8 @@ public sealed record ArenaMaterials(
 /// the free-fight manager's camera holder (its views are <see cref="FightCameraShots"/>);
 /// <see cref="Pivot"/> is the director's camera pivot with the "Zoom" animator;
 /// <see cref="MainCamHolder"/> takes the shake; <see cref="Camera"/> is the main camera and the
-/// rig's game camera (also the director's <c>_Camera</c>).
+/// rig's game camera (also the director's <c>_Camera</c>, with its switched-off position and
+/// rotation tweens).
 /// </summary>
 public sealed record FightCameraParts(
     GameObject Rig,

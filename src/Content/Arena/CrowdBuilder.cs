@@ -19,6 +19,9 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
     private readonly Scatter scatter = new(seed);
     private static readonly float[] BothSides = { -1f, 1f };
 
+    /// <summary>Idle variants of the crowd controller ("animID" 0 to 3).</summary>
+    private const int CrowdIdleVariants = 4;
+
     private static readonly Color[] Trousers = { new(0.12f, 0.14f, 0.22f), new(0.1f, 0.1f, 0.1f), new(0.3f, 0.28f, 0.25f), new(0.2f, 0.26f, 0.4f) };
     private static readonly Color[] Hair = { new(0.08f, 0.06f, 0.05f), new(0.25f, 0.15f, 0.08f), new(0.55f, 0.4f, 0.2f), new(0.6f, 0.6f, 0.6f) };
 
@@ -107,7 +110,7 @@ internal sealed class CrowdBuilder(uint seed, Color[] shirts)
         float mood = scatter.Next();
         state.Clap = mood < 0.35f;
         state.Celeberate = mood >= 0.35f && mood < 0.52f;
-        state.ID = scatter.Index(3);
+        state.ID = scatter.Index(CrowdIdleVariants);
         var figure = root.AddComponent<CrowdFigure>();
         figure.Anim = animator;
         figure.Torso = torso;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ringside.Content.Animations;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
+using Ringside.Engine.Tweens;
 using Ringside.Game.Actions;
 
 namespace Ringside.Content.Arena;
@@ -45,11 +47,14 @@ public static class FightCameraShots
 /// <summary>
 /// Builds the fight camera: the rig with <see cref="CameraRig"/> following the wrestlers; the
 /// camera holder the match manager blends between views; the camera pivot whose animator has
-/// the int "Zoom"; the shake holder; and the main camera. Each link has one job, so the follow,
+/// the int "Zoom" (the pivot slides toward the close view by it); the shake holder; and the main camera. Each link has one job, so the follow,
 /// the view blend, the zoom and the shake never fight over one transform.
 /// </summary>
 internal static class FightCamera
 {
+    /// <summary>Seconds the camera's own moves (a tag-in, the end of the match) take.</summary>
+    public const float CameraMoveSeconds = 2f;
+
     public static FightCameraParts Build(World world, AnimatorController zoom)
     {
         var rig = new GameObject(world, "Fight Camera");
@@ -63,10 +68,7 @@ internal static class FightCamera
         var pivotAnimator = pivot.AddComponent<Animator>();
         pivotAnimator.ApplyRootMotion = false;
         pivotAnimator.Controller = zoom;
-        var dolly = pivot.AddComponent<CameraZoom>();
-        dolly.Anim = pivotAnimator;
-        dolly.NormalOffset = Vector3.Zero;
-        dolly.CloseOffset = new Vector3(0f, -0.3f, 1.9f);
+        pivot.AddComponent<CameraZoomPivot>().CloseOffset = new Vector3(0f, -0.3f, 1.9f);
 
         var shake = ArenaKit.Group(pivot.Transform, "MainCamHolder");
 
@@ -76,6 +78,10 @@ internal static class FightCamera
         camera.FieldOfView = FightCameraShots.FieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 150f;
+        // The director's tag-in and match-end moves: it sets where these go and switches them on;
+        // they start from the camera's rest place under the shake holder.
+        cameraObject.AddComponent(new TweenPosition { From = Vector3.Zero, To = Vector3.Zero, Duration = CameraMoveSeconds, Method = EaseMethod.EaseInOut, Enabled = false });
+        cameraObject.AddComponent(new TweenRotation { From = Vector3.Zero, To = Vector3.Zero, Duration = CameraMoveSeconds, Method = EaseMethod.EaseInOut, Enabled = false });
 
         cameraRig.MoveSpeed = 0.2f;
         cameraRig.PivotPoint = pivot;

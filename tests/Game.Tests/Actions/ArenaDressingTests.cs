@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ringside.Content.Arena;
+using Ringside.Content.Animations;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
@@ -68,9 +68,9 @@ public class CrowdStateTests
     public static TheoryData<int, bool, bool, string> Moods => new()
     {
         // ID, Clap, Celeberate, the state the crowd controller settles in
-        { 0, false, false, "Idle" },
-        { 1, false, false, "Fist Pump" },
-        { 2, false, false, "Wave" },
+        { 0, false, false, "Idle0" },
+        { 1, false, false, "Idle1" },
+        { 3, false, false, "Idle3" },
         { 2, true, false, "Clap" },
         { 1, true, true, "Celebrate" },
         { 0, false, true, "Celebrate" },
@@ -87,7 +87,7 @@ public class CrowdStateTests
         {
             var member = new GameObject("Spectator");
             animator = member.AddComponent<Animator>();
-            animator.Controller = ArenaAnimations.Crowd;
+            animator.Controller = FightAnimations.Crowd;
             crowd = member.AddComponent(new CrowdState { ID = id, Clap = clap, Celeberate = celebrate });
             return member;
         });
@@ -100,6 +100,25 @@ public class CrowdStateTests
         Assert.Equal(id, animator.GetFloat("animID"));
         // Still there a second later: celebrating and clapping do not take turns.
         Assert.True(animator.GetCurrentStateInfo().IsName(state), $"playing {animator.GetCurrentClipInfo().Clip?.Name}");
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Arms => new()
+    {
+        // upper arm, lower arm (Euler degrees), where the arm block then points
+        { Vector3.Zero, Vector3.Zero, -Vector3.UnitY },
+        { new(0f, 0f, 90f), Vector3.Zero, Vector3.UnitX },
+        { new(0f, 0f, 180f), Vector3.Zero, Vector3.UnitY },
+        // A forearm bent up by a right angle from an arm out to the side: the hand is out and up.
+        { new(0f, 0f, 90f), new(0f, 0f, 90f), Vector3.Normalize(new Vector3(1f, 1f, 0f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arms))]
+    public void A_spectators_arm_block_points_from_the_shoulder_to_the_posed_hand(Vector3 upper, Vector3 lower, Vector3 direction)
+    {
+        var turn = CrowdFigure.AimArm(MathUtil.Euler(upper), MathUtil.Euler(lower));
+        var pointing = Vector3.Transform(-Vector3.UnitY, turn);
+        Assert.True(Vector3.Distance(direction, pointing) < 1e-4f, $"points {pointing}");
     }
 }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ringside.Content.Animations;
 using Ringside.Content.Arena;
 using Ringside.Engine;
 using Ringside.Engine.Look;
+using Ringside.Engine.Tweens;
 using Ringside.Game.Actions;
 using Ringside.Game.Common;
 
@@ -47,6 +49,8 @@ public class ArenaSceneTests : IDisposable
         Assert.Same(camera.MainCamHolder, camera.CameraRig.MainCamHolder);
         Assert.Same(camera.Camera.Transform, camera.CameraRig.GameCamera);
         Assert.Equal(1, camera.PivotAnimator.GetInteger("Zoom"));
+        Assert.False(camera.Camera.GameObject.GetComponent<TweenPosition>()!.Enabled);
+        Assert.False(camera.Camera.GameObject.GetComponent<TweenRotation>()!.Enabled);
 
         Assert.Same(arena.Effects, VFXManager.vfx_Instance);
         var effects = new[] { arena.Effects.punch_VFX, arena.Effects.kick_VFX, arena.Effects.combo1_VFX, arena.Effects.combo2_VFX,
@@ -89,18 +93,21 @@ public class ArenaSceneTests : IDisposable
     {
         var (world, arena) = Build();
         var pivot = arena.Camera.Pivot.Transform;
-        var dolly = arena.Camera.Pivot.GetComponent<CameraZoom>()!;
+        var normal = pivot.LocalPosition;
+        var close = normal + arena.Camera.Pivot.GetComponent<CameraZoomPivot>()!.CloseOffset;
 
         arena.Camera.PivotAnimator.SetInteger("Zoom", 2);
         for (int i = 0; i < 10; i++) world.Step(Frame);
-        float halfway = Vector3.Distance(pivot.LocalPosition, dolly.CloseOffset);
+        float partWay = Vector3.Distance(pivot.LocalPosition, close);
         for (int i = 0; i < 60; i++) world.Step(Frame);
-        Assert.True(halfway > 0.1f, "the pivot glides rather than jumps");
-        Assert.True(Vector3.Distance(pivot.LocalPosition, dolly.CloseOffset) < 1e-3f);
+        Assert.True(partWay > 0.1f, "the pivot glides rather than jumps");
+        Assert.True(Vector3.Distance(pivot.LocalPosition, close) < 1e-3f);
 
         arena.Camera.PivotAnimator.SetInteger("Zoom", 1);
-        for (int i = 0; i < 60; i++) world.Step(Frame);
-        Assert.True(Vector3.Distance(pivot.LocalPosition, dolly.NormalOffset) < 1e-3f);
+        for (int i = 0; i < 90; i++) world.Step(Frame);
+        Assert.True(Vector3.Distance(pivot.LocalPosition, normal) < 1e-3f);
+        // The shake holder and the camera below the pivot never moved on their own.
+        Assert.Equal(Vector3.Zero, arena.Camera.MainCamHolder.LocalPosition);
     }
 
     [Fact]
