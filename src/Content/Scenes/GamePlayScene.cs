@@ -1,0 +1,223 @@
+using Ringside.Content.Arena;
+using Ringside.Content.Audio;
+using Ringside.Content.Hud;
+using Ringside.Content.Roster;
+using Ringside.Engine;
+using Ringside.Engine.Audio;
+using Ringside.Engine.Input;
+using Ringside.Engine.Look;
+using Ringside.Engine.Prefs;
+using Ringside.Engine.Scenes;
+using Ringside.Engine.UI;
+using Ringside.Game.Common;
+using Ringside.Game.Match;
+using Ringside.Game.Presentation;
+
+namespace Ringside.Content.Scenes;
+
+/// <summary>
+/// The fight scene, "GamePlay". It opens on the pre-match panel; its fight button shows the match:
+/// the arena with its crowd, effects and fight camera, the roster of every wrestler who can step in
+/// (only the chosen ones are shown), the free-fight manager with the damage tuning and the fight HUD
+/// on the "GameSettings" object, the match director's state and the in-match interface.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        var sounds = GameSounds.Shared;
+        // Named before the first frame samples input, so the first press of a key already counts.
+        DeviceControls.BindFightControls(InputSystem.Of(world).Map);
+
+        // Built first, so it wakes first and hides the match before anything in it wakes.
+        var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
+        var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
+        var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
+        var previewCamera = new GameObject(world, "Preview Camera");
+        previewCamera.AddComponent<Camera>();
+
+        var bill = ReadBill();
+        var (panels, fightButton) = PreMatchPanel.Build(world, start, bill);
+
+        var gameplay = new GameObject(world, "GamePlay");
+        var arena = ArenaBuilder.Build(world);
+        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
+
+        var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
+        var manager = settings.AddComponent<FKManage>();
+        var tuning = settings.AddComponent<HealthManagerAccordingLevel>();
+        var fightHud = settings.AddComponent<LevelSelection>();
+        FightSceneValues.Apply(manager);
+        FightSceneValues.Apply(tuning);
+
+        var hud = FightHud.Build(world, gameplay.Transform, manager);
+        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        var director = Director(world, gameplay.Transform, arena);
+        new GameObject(world, "In-Match Interface", gameplay.Transform).AddComponent<UI>();
+
+        WireManager(manager, arena, hud, sounds);
+        WireFightHud(fightHud, arena, hud);
+        var labels = settings.AddComponent<RingNameLabels>();
+        labels.playerNames = DisplayNames(RosterTable.Players);
+        labels.enemyNames = DisplayNames(RosterTable.Opponents);
+        labels.PlayerLabel = hud.Player.Name;
+        labels.EnemyLabel = hud.Enemy.Name;
+
+        var devices = new GameObject(world, "Device Controls", gameplay.Transform).AddComponent<DeviceControls>();
+        devices.Manager = manager;
+        devices.Stick = hud.Stick;
+        devices.PunchButton = hud.Punch;
+        devices.KickButton = hud.Kick;
+        devices.BlockButton = hud.Block;
+        devices.DodgeButton = hud.Dodge;
+
+        var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
+        events.FirstSelected = fightButton.GameObject;
+
+        if (world.Launch.Autoplay)
+        {
+            var autoplay = new GameObject(world, "Autoplay").AddComponent<AutoplayFighter>();
+            autoplay.FightButton = fightButton.GameObject;
+            autoplay.Manager = manager;
+            autoplay.Stick = hud.Stick;
+            autoplay.PunchButton = hud.Punch;
+            autoplay.KickButton = hud.Kick;
+            autoplay.BlockButton = hud.Block;
+            autoplay.DodgeButton = hud.Dodge;
+        }
+
+        start.gameplay = gameplay;
+        start.camera = previewCamera;
+        start.comboSelection = panels;
+        start.music = music;
+        start.sound = sound;
+        _ = roster;
+        _ = director;
+    }
+
+    private static GameObject AudioObject(World world, string name, AudioClip? clip, bool loop, float volume)
+    {
+        var go = new GameObject(world, name);
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        source.PlayOnAwake = clip is not null;
+        return go;
+    }
+
+    /// <summary>The free-fight manager's scene values: camera holder views, bell and fight call, bars, labels, control roots.</summary>
+    private static void WireManager(FKManage m, ArenaParts arena, FightHudParts hud, GameSounds sounds)
+    {
+        var cam = arena.Camera;
+        m.CameraScript = cam.CameraRig;
+        m.CamStore = cam.Holder;
+        m.StartUp = FightCameraShots.StartUp.Position;
+        m.StartUpRot = ViewMarker(cam.Rig.Transform, "StartUp View", FightCameraShots.StartUp);
+        m.GamePos = FightCameraShots.Game.Position;
+        m.GameRot = ViewMarker(cam.Rig.Transform, "Game View", FightCameraShots.Game);
+        m.Combo1Pos = FightCameraShots.Combo1.Position;
+        m.Combo1Rot = ViewMarker(cam.Rig.Transform, "Combo1 View", FightCameraShots.Combo1);
+        m.Combo2Pos = FightCameraShots.Combo2.Position;
+        m.Combo2Rot = ViewMarker(cam.Rig.Transform, "Combo2 View", FightCameraShots.Combo2);
+        cam.Holder.LocalPosition = FightCameraShots.StartUp.Position;
+        cam.Holder.LocalRotation = FightCameraShots.StartUp.Rotation;
+
+        m.StartingBell = sounds.Bell;
+        m.fightSound = sounds.FightCall;
+        m._Punch = hud.Punch;
+        m._Kick = hud.Kick;
+        m.StaminaBar = hud.Player.StaminaBar;
+        m.HealthBar = hud.Player.HealthBar;
+        m.playerHealth = hud.Player.Health;
+        m.playerHealth_R = hud.Player.HealthTrail;
+        m.EnemySBar = hud.Enemy.StaminaBar;
+        m.EnemyHBar = hud.Enemy.HealthBar;
+        m.enemyHealth = hud.Enemy.Health;
+        m.enemyHealth_R = hud.Enemy.HealthTrail;
+        m.Timer = hud.Clock;
+        m.EndScreenUI = hud.EndScreen;
+        m.GameScreenUI = hud.GameScreen;
+        m.ControlSchemeOBJ = hud.KeyboardHint;
+        m.MobileControlOBJ = hud.OnScreenControls;
+        m.fistTarget1 = arena.Ring.Centre;
+        m.fistTarget2 = arena.Ring.Centre;
+    }
+
+    /// <summary>The fight HUD behaviour: arena dressing, cage, controllers, portraits and their markers.</summary>
+    private static void WireFightHud(LevelSelection h, ArenaParts arena, FightHudParts hud)
+    {
+        h.cage = arena.Cage;
+        h.levels = arena.Levels;
+        h.singlePlayerAnimator = Animations.FightAnimations.FreeFight1v1;
+        h.twoPlayerAnimator = Animations.FightAnimations.FreeFightTag;
+        h.mobileController = hud.OnScreenControls;
+        h.mobileControllerDummy = hud.OnScreenControlsDummy;
+        h.fade = hud.Fade;
+        h.p1 = hud.Player.Portrait;
+        h.p2 = hud.Player.PartnerPortrait;
+        h.E1 = hud.Enemy.Portrait;
+        h.E2 = hud.Enemy.PartnerPortrait;
+        h._P1 = hud.Player.InRingMarker;
+        h._P2 = hud.Player.PartnerMarker;
+        h._E1 = hud.Enemy.InRingMarker;
+        h._E2 = hud.Enemy.PartnerMarker;
+        h.P1Fill = hud.Player.InRingFill;
+        h.P2Fill = hud.Player.PartnerFill;
+        h.E1Fill = hud.Enemy.InRingFill;
+        h.E2Fill = hud.Enemy.PartnerFill;
+        h.playerImages = HudPictures.PlayerPortraits;
+        h.enemyImages = HudPictures.OpponentPortraits;
+    }
+
+    /// <summary>The match director's state, with the arena objects it will stage its sequences on.</summary>
+    private static ComboManager Director(World world, Transform parent, ArenaParts arena)
+    {
+        var director = new GameObject(world, "Combo Manager", parent).AddComponent<ComboManager>();
+        director.ring = arena.Ring.Root;
+        director.rope = arena.Ring.Ropes;
+        director.cameraPivot = arena.Camera.Pivot;
+        director._Camera = arena.Camera.Camera.GameObject;
+        director.roundEndPoints = arena.Ring.RoundEndPoints;
+        return director;
+    }
+
+    // The manager blends toward a view's rotation, which scene data keeps on a transform.
+    private static Transform ViewMarker(Transform rig, string name, CameraShot shot)
+    {
+        var marker = new GameObject(rig.GameObject.World, name, rig);
+        marker.Transform.LocalPosition = shot.Position;
+        marker.Transform.LocalRotation = shot.Rotation;
+        return marker.Transform;
+    }
+
+    private static string[] DisplayNames(IReadOnlyList<RosterEntry> roster)
+    {
+        var names = new string[roster.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = roster[i].DisplayName.ToUpperInvariant();
+        return names;
+    }
+
+    /// <summary>What the panel announces, from the stored selection; anything unknown reads as the first of its kind.</summary>
+    private static MatchBill ReadBill()
+    {
+        int playerId = Prefs.GetInt(PrefKeys.PlayerId);
+        var player = RosterTable.Players[(uint)playerId < (uint)RosterTable.Players.Count ? playerId : 0];
+        var enemy = RosterTable.Opponents[Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy1)))];
+        string second = "";
+        if (Prefs.GetInt(PrefKeys.Players) == 2)
+        {
+            int i = RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy2));
+            second = RosterTable.Opponents[Math.Max(0, i)].DisplayName;
+        }
+        int mode = Prefs.GetInt(PrefKeys.Mode);
+        string arena = mode switch { 2 => "Street", 3 => "Cage", _ => "Ring" };
+        int level = Math.Clamp(Prefs.GetInt(PrefKeys.LevelNumber(GameModes.IsValid(mode) ? mode : GameModes.Easy)), 0, LevelTable.LevelsPerArena - 1) + 1;
+        return new MatchBill(player.DisplayName, "", enemy.DisplayName, second, arena, level);
+    }
+}
