@@ -56,8 +56,8 @@ public static class GamePlayScene
         FightSceneValues.Apply(tuning);
 
         var hud = FightHud.Build(world, gameplay.Transform, manager);
-        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
-        var director = Director(world, gameplay.Transform, arena);
+        RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        Director(world, gameplay.Transform, arena);
         new GameObject(world, "In-Match Interface", gameplay.Transform).AddComponent<UI>();
 
         WireManager(manager, arena, hud, sounds);
@@ -96,8 +96,6 @@ public static class GamePlayScene
         start.comboSelection = panels;
         start.music = music;
         start.sound = sound;
-        _ = roster;
-        _ = director;
     }
 
     private static GameObject AudioObject(World world, string name, AudioClip? clip, bool loop, float volume)
@@ -208,9 +206,11 @@ public static class GamePlayScene
     {
         int playerId = Prefs.GetInt(PrefKeys.PlayerId);
         var player = RosterTable.Players[(uint)playerId < (uint)RosterTable.Players.Count ? playerId : 0];
-        var enemy = RosterTable.Opponents[Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy1)))];
+        int players = Prefs.GetInt(PrefKeys.Players);
+        // The roster reads the opponents only for a match kind it knows; otherwise the first one fights.
+        var enemy = RosterTable.Opponents[players is 1 or 2 ? Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy1))) : 0];
         string second = "";
-        if (Prefs.GetInt(PrefKeys.Players) == 2)
+        if (players == 2)
         {
             int i = RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy2));
             second = RosterTable.Opponents[Math.Max(0, i)].DisplayName;

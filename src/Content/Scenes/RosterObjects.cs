@@ -99,8 +99,9 @@ public static class RosterObjects
         GameSounds sounds, bool opponent)
     {
         var go = Body(parent, who, name, side, spot, out var animator, out var figure);
-        // The player side's controller comes from the roster at its start (one-against-one or tag team).
-        if (opponent) animator.Controller = FightAnimations.Opponent;
+        // The roster gives the player side the controller of the match kind at its start; the
+        // one-against-one controller stands until then, so a stored match kind it cannot read still fights.
+        animator.Controller = opponent ? FightAnimations.Opponent : FightAnimations.FreeFight1v1;
 
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -3,6 +3,7 @@ using Ringside.Content;
 using Ringside.Content.Scenes;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
 using Ringside.Game.Actions;
 using Ringside.Game.Match;
@@ -29,6 +30,7 @@ internal sealed class FightRun : IDisposable
         World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
         World.Platform.Prefs = Prefs;
         redirect = Progress.Redirect(Lines);
+        InputSystem.Of(World).Source = Devices;
         GameScenes.RegisterAll(World);
         Runner = new HeadlessRunner(World);
         Runner.Boot(GamePlayScene.Name);
@@ -38,6 +40,9 @@ internal sealed class FightRun : IDisposable
     public HeadlessRunner Runner { get; }
     public IPreferenceStore Prefs { get; }
     public ListProgressSink Lines { get; } = new();
+
+    /// <summary>The keyboard and gamepad a test holds keys and buttons on.</summary>
+    public ScriptedInput Devices { get; } = new();
 
     public IReadOnlyList<JsonElement> KnockOuts => Lines.Named("knockout").ToList();
 
