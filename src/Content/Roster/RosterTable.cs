@@ -1,5 +1,6 @@
 using Ringside.Content.Looks;
 using Ringside.Engine.Look;
+using Ringside.Game.Common;
 
 namespace Ringside.Content.Roster;
 
@@ -22,12 +23,6 @@ public sealed record RosterEntry(string Name, string DisplayName, FigureBuild Bu
 /// </summary>
 public static class RosterTable
 {
-    /// <summary>Wrestler price keys and prices by index 1 to 7 (index 0 is always owned).</summary>
-    private static readonly (string Key, int Price)[] Prices =
-    {
-        ("", 0), ("Big", 1500), ("G1", 2500), ("P5", 3000), ("P4", 4000), ("G2", 5000), ("Korvex", 8000), ("Tarnok", 10000),
-    };
-
     public static IReadOnlyList<RosterEntry> Players { get; } = BuildPlayers();
 
     public static IReadOnlyList<RosterEntry> Opponents { get; } = OpponentLooks.All;
@@ -42,12 +37,12 @@ public static class RosterTable
 
     private static RosterEntry[] BuildPlayers()
     {
-        var players = new RosterEntry[Prices.Length];
+        var players = new RosterEntry[WrestlerIndex.Count];
         for (int i = 0; i < players.Length; i++)
         {
             var look = WrestlerLooks.ByIndex(i);
-            var (key, price) = Prices[i];
-            players[i] = new RosterEntry(look.Name, look.Name, look.Build, look.Look, price, i == 0 ? null : key);
+            var price = PrefKeys.WrestlerPrice(i);
+            players[i] = new RosterEntry(look.Name, look.Name, look.Build, look.Look, price?.Price ?? 0, price?.Key);
         }
         return players;
     }

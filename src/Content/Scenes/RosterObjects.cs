@@ -135,8 +135,6 @@ public static class RosterObjects
         puppet.Settings = puppetSettings;
         puppet.Figure = figure;
         puppet.Animator = animator;
-        puppet.MatHeight = RingLayout.MatTop;
-        figure.PoseSource = puppet.Pose;
         var coupling = go.AddComponent<User_StateModifier>();
         coupling.Puppet = puppet;
         coupling.PuppetBehaviour = puppetSettings;

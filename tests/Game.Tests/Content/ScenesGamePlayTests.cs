@@ -57,7 +57,7 @@ public class ScenesGamePlayTests
         using var run = new FightRun(1, autoplay: false);
         var r = RosterOf(run.World);
         int players = RosterTable.Players.Count, opponents = RosterTable.Opponents.Count;
-        Assert.Equal(8, players);
+        Assert.Equal(WrestlerIndex.Count, players);
         Assert.All(new[] { r.players, r.comboPlayers, r.playerSelector, r.s_Player }, a => Assert.Equal(players, a.Length));
         Assert.All(new[] { r.enemy, r.comboEnemy, r.enemySelector, r.s_Enemy, r.enemy_InGamePlay, r.comboE_InGamePlay },
             a => Assert.Equal(opponents, a.Length));
