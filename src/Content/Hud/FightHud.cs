@@ -18,6 +18,7 @@ public sealed record HudSide(
     Slider StaminaBar,
     Image Portrait,
     Image PartnerPortrait,
+    GameObject PartnerFrame,
     GameObject InRingMarker,
     GameObject PartnerMarker,
     Image InRingFill,
@@ -60,14 +61,15 @@ public static class FightHud
     /// <summary>Distance from the press point at which the joystick reads full tilt, in screen pixels.</summary>
     public const float StickReach = 70f;
 
-    public static FightHudParts Build(World world, Transform parent, FKManage manager)
+    /// <summary>Builds the HUD; the tag partners' small portraits are there only for a tag-team match.</summary>
+    public static FightHudParts Build(World world, Transform parent, FKManage manager, bool tagTeam)
     {
         var canvas = Canvas(world, "Fight HUD", sortOrder: 10, parent);
         var root = canvas.Transform;
 
         var game = Fill(root, "Game Screen").GameObject;
-        var player = Side(game.Transform, "Player", fromRight: false);
-        var enemy = Side(game.Transform, "Enemy", fromRight: true);
+        var player = Side(game.Transform, "Player", fromRight: false, tagTeam);
+        var enemy = Side(game.Transform, "Enemy", fromRight: true, tagTeam);
         var clock = Clock(game.Transform);
 
         var controls = Fill(game.Transform, "On-Screen Controls");
@@ -84,8 +86,11 @@ public static class FightHud
         var keyboard = KeyboardHint(game.Transform);
 
         var end = EndScreen(root);
+        // A black cover the fight HUD lifts on its first frame; built lifted, so a HUD that does not
+        // lift it yet leaves the match in view.
         var fade = Fill(root, "Fade");
         Picture(fade, null, new Color(0f, 0f, 0f, 1f));
+        fade.GameObject.SetActive(false);
 
         return new FightHudParts(canvas, game, end, keyboard, controls.GameObject, dummy, fade.GameObject,
             player, enemy, clock, stick, punch, kick, block, dodge);
@@ -93,7 +98,7 @@ public static class FightHud
 
     // A portrait at the outer edge, the name, health and stamina bars toward the middle, and the
     // tag partner's small portrait under the big one; the opponent's side is the mirror image.
-    private static HudSide Side(Transform parent, string who, bool fromRight)
+    private static HudSide Side(Transform parent, string who, bool fromRight, bool tagTeam)
     {
         var anchor = fromRight ? TopRight : TopLeft;
         float s = fromRight ? -1f : 1f;
@@ -102,7 +107,7 @@ public static class FightHud
 
         var portraitFrame = Box(t, "Portrait Frame", anchor, Vector2.Zero, new Vector2(88f, 88f));
         Picture(portraitFrame, HudPictures.Frame, White, type: ImageType.Sliced);
-        var portrait = Picture(Fill(portraitFrame.Transform, "Portrait", 4f), null, White, receivesPresses: true);
+        var portrait = Picture(Fill(portraitFrame.Transform, "Portrait", 4f), HudPictures.Unknown, White, receivesPresses: true);
 
         var name = Label(Box(t, "Name", anchor, new Vector2(102f * s, -2f), new Vector2(440f, 28f)), "", 23, White,
             fromRight ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
@@ -127,12 +132,14 @@ public static class FightHud
 
         var partnerFrame = Box(t, "Partner Frame", anchor, new Vector2(16f * s, -96f), new Vector2(56f, 56f));
         Picture(partnerFrame, HudPictures.Frame, White, type: ImageType.Sliced);
-        var partner = Picture(Fill(partnerFrame.Transform, "Partner Portrait", 3f), null, White, receivesPresses: true);
+        var partner = Picture(Fill(partnerFrame.Transform, "Partner Portrait", 3f), HudPictures.Unknown, White, receivesPresses: true);
 
         var (inRingMarker, inRingFill) = Marker(portraitFrame.Transform, "Marker 1");
         var (partnerMarker, partnerFill) = Marker(partnerFrame.Transform, "Marker 2");
+        partnerFrame.GameObject.SetActive(tagTeam);
 
-        return new HudSide(name, healthBar, health, trail, staminaBar, portrait, partner, inRingMarker, partnerMarker, inRingFill, partnerFill);
+        return new HudSide(name, healthBar, health, trail, staminaBar, portrait, partner, partnerFrame.GameObject,
+            inRingMarker, partnerMarker, inRingFill, partnerFill);
     }
 
     // The free-fight manager writes the value; nobody drags it.
@@ -242,13 +249,14 @@ public static class FightHud
     private static GameObject EndScreen(Transform parent)
     {
         var end = Fill(parent, "End Screen");
-        var shade = Box(end.Transform, "Band", Centre, Vector2.Zero, new Vector2(0f, 150f));
+        // Low across the picture: the close-up of the winner above it keeps its face.
+        var shade = Box(end.Transform, "Band", Centre, new Vector2(0f, -210f), new Vector2(0f, 130f));
         shade.AnchorMin = new Vector2(0f, 0.5f);
         shade.AnchorMax = new Vector2(1f, 0.5f);
         shade.Pivot = Centre;
         Picture(shade, null, Shadow);
         var text = Fill(shade.Transform, "Knock-Out");
-        Label(text, "K.O.", 96, StaminaYellow, TextAnchor.MiddleCenter);
+        Label(text, "K.O.", 88, StaminaYellow, TextAnchor.MiddleCenter);
         end.GameObject.SetActive(false);
         return end.GameObject;
     }

@@ -19,6 +19,12 @@ internal static class HudPictures
         .RoundRect(2, 2, 28, 28, 7f, new Color(0.04f, 0.04f, 0.06f, 0.92f))
         .Border(10).Done();
 
+    /// <summary>A plain white rounded box with a soft top light, drawn nine-sliced and tinted: buttons, badges.</summary>
+    public static Picture Solid { get; } = HudPainter.New("HudSolid", 32, 32)
+        .RoundRect(0, 0, 32, 32, 9f, Color.White, shade: 0.35f)
+        .RoundRect(3, 2, 26, 9, 4f, new Color(1f, 1f, 1f, 0.35f))
+        .Border(10).Done();
+
     /// <summary>A bar's fill: white, a touch darker toward the bottom, rounded at the ends.</summary>
     public static Picture BarFill { get; } = HudPainter.New("HudBarFill", 256, 20)
         .RoundRect(0, 0, 256, 20, 6f, Color.White, shade: 0.35f)
@@ -50,6 +56,13 @@ internal static class HudPictures
         .Disc(48, 50, 46, new Color(0f, 0f, 0f, 0.4f))
         .Disc(48, 47, 44, new Color(0.96f, 0.96f, 0.98f), shade: 0.35f)
         .Ellipse(48, 30, 26, 12, new Color(1f, 1f, 1f, 0.35f))
+        .Done();
+
+    /// <summary>A dark head-and-shoulders silhouette for a portrait slot whose wrestler is not known yet.</summary>
+    public static Picture Unknown { get; } = HudPainter.New("Unknown", 64, 64)
+        .RoundRect(0, 0, 64, 64, 8f, new Color(0.16f, 0.16f, 0.2f), shade: 0.5f)
+        .Ellipse(32, 66, 26, 20, new Color(0.3f, 0.3f, 0.36f))
+        .Ellipse(32, 28, 13, 16, new Color(0.3f, 0.3f, 0.36f))
         .Done();
 
     /// <summary>The portrait of each player-side wrestler, by roster index.</summary>

@@ -55,7 +55,11 @@ public static class GamePlayScene
         FightSceneValues.Apply(manager);
         FightSceneValues.Apply(tuning);
 
-        var hud = FightHud.Build(world, gameplay.Transform, manager);
+        var hud = FightHud.Build(world, gameplay.Transform, manager, bill.TagTeam);
+        // The HUD opens with the stored wrestlers' faces; the fight HUD behaviour keeps them up to date.
+        hud.Player.Portrait.Picture = HudPictures.PlayerPortraits[bill.Player];
+        hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
+        if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
         RosterObjects.Build(world, gameplay.Transform, arena, sounds);
         Director(world, gameplay.Transform, arena);
         new GameObject(world, "In-Match Interface", gameplay.Transform).AddComponent<UI>();
@@ -201,23 +205,18 @@ public static class GamePlayScene
         return names;
     }
 
-    /// <summary>What the panel announces, from the stored selection; anything unknown reads as the first of its kind.</summary>
+    /// <summary>What the panel announces, from the stored selection, read as the roster will read it; anything unknown is the first of its kind.</summary>
     private static MatchBill ReadBill()
     {
         int playerId = Prefs.GetInt(PrefKeys.PlayerId);
-        var player = RosterTable.Players[(uint)playerId < (uint)RosterTable.Players.Count ? playerId : 0];
+        int player = (uint)playerId < (uint)RosterTable.Players.Count ? playerId : 0;
         int players = Prefs.GetInt(PrefKeys.Players);
         // The roster reads the opponents only for a match kind it knows; otherwise the first one fights.
-        var enemy = RosterTable.Opponents[players is 1 or 2 ? Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy1))) : 0];
-        string second = "";
-        if (players == 2)
-        {
-            int i = RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy2));
-            second = RosterTable.Opponents[Math.Max(0, i)].DisplayName;
-        }
+        int enemy = players is MatchKinds.OneOnOne or MatchKinds.TagTeam ? Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy1))) : 0;
+        int second = players == MatchKinds.TagTeam ? Math.Max(0, RosterTable.OpponentIndex(Prefs.GetString(PrefKeys.Enemy2))) : -1;
         int mode = Prefs.GetInt(PrefKeys.Mode);
-        string arena = mode switch { 2 => "Street", 3 => "Cage", _ => "Ring" };
+        string arena = mode switch { GameModes.Medium => "Street", GameModes.Hard => "Cage", _ => "Ring" };
         int level = Math.Clamp(Prefs.GetInt(PrefKeys.LevelNumber(GameModes.IsValid(mode) ? mode : GameModes.Easy)), 0, LevelTable.LevelsPerArena - 1) + 1;
-        return new MatchBill(player.DisplayName, "", enemy.DisplayName, second, arena, level);
+        return new MatchBill(player, enemy, second, arena, level);
     }
 }

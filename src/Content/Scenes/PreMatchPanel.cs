@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Hud;
+using Ringside.Content.Roster;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 using Ringside.Engine.UI;
@@ -8,8 +9,14 @@ using static Ringside.Content.Hud.UiKit;
 
 namespace Ringside.Content.Scenes;
 
-/// <summary>What the match is, as the pre-match panel announces it.</summary>
-public readonly record struct MatchBill(string PlayerName, string PartnerName, string EnemyName, string SecondEnemyName, string ArenaName, int LevelNumber);
+/// <summary>
+/// What the match is, read from the stored selection when the scene is built: the panel announces
+/// it and the HUD opens with these portraits. Indices are roster indices; no second opponent is -1.
+/// </summary>
+public readonly record struct MatchBill(int Player, int Enemy, int SecondEnemy, string ArenaName, int LevelNumber)
+{
+    public bool TagTeam => SecondEnemy >= 0;
+}
 
 /// <summary>
 /// The panel shown before the match: who fights whom, where, and one big "FIGHT!" button bound
@@ -33,17 +40,19 @@ public static class PreMatchPanel
 
         Label(Box(t, "Arena", Top, new Vector2(0f, -26f), new Vector2(700f, 30f)),
             $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}", 20, new Color(1f, 0.8f, 0.1f), TextAnchor.MiddleCenter);
-        Label(Box(t, "Player", Top, new Vector2(-190f, -96f), new Vector2(330f, 40f)), Side(bill.PlayerName, bill.PartnerName), 30,
-            Color.White, TextAnchor.MiddleCenter);
+        Label(Box(t, "Player", Top, new Vector2(-190f, -96f), new Vector2(330f, 40f)),
+            Side(RosterTable.Players[bill.Player].DisplayName, null), 30, Color.White, TextAnchor.MiddleCenter);
         Label(Box(t, "Versus", Top, new Vector2(0f, -96f), new Vector2(60f, 40f)), "VS", 26, new Color(0.87f, 0.11f, 0.09f),
             TextAnchor.MiddleCenter);
-        Label(Box(t, "Opponent", Top, new Vector2(190f, -96f), new Vector2(330f, 40f)), Side(bill.EnemyName, bill.SecondEnemyName), 30,
+        Label(Box(t, "Opponent", Top, new Vector2(190f, -96f), new Vector2(330f, 40f)),
+            Side(RosterTable.Opponents[bill.Enemy].DisplayName, bill.TagTeam ? RosterTable.Opponents[bill.SecondEnemy].DisplayName : null), 30,
             Color.White, TextAnchor.MiddleCenter);
         Label(Box(t, "Kind", Top, new Vector2(0f, -150f), new Vector2(700f, 26f)),
-            bill.SecondEnemyName.Length > 0 ? "TAG TEAM MATCH" : "ONE ON ONE", 16, new Color(1f, 1f, 1f, 0.7f), TextAnchor.MiddleCenter);
+            bill.TagTeam ? "TAG TEAM MATCH  ·  YOUR PARTNER WAITS IN YOUR CORNER" : "ONE ON ONE", 16, new Color(1f, 1f, 1f, 0.7f),
+            TextAnchor.MiddleCenter);
 
         var buttonBox = CentredBox(t, "Fight Button", Bottom, new Vector2(0f, 96f), new Vector2(320f, 96f));
-        Picture(buttonBox, HudPictures.Frame, new Color(0.87f, 0.11f, 0.09f), receivesPresses: true, type: ImageType.Sliced);
+        Picture(buttonBox, HudPictures.Solid, new Color(0.87f, 0.11f, 0.09f), receivesPresses: true, type: ImageType.Sliced);
         Label(Fill(buttonBox.Transform, "Label"), FightLabel, 44, Color.White, TextAnchor.MiddleCenter);
         var fight = buttonBox.GameObject.AddComponent<Button>();
         fight.Bind(onStart, nameof(OnStart.Play));
@@ -53,8 +62,8 @@ public static class PreMatchPanel
         return (canvas.GameObject, fight);
     }
 
-    private static string Side(string first, string second) =>
-        (second.Length > 0 ? first + " & " + second : first).ToUpperInvariant();
+    private static string Side(string first, string? second) =>
+        (second is not null ? first + " & " + second : first).ToUpperInvariant();
 
     /// <summary>A dark arena-red wash, lighter in the middle, behind the panel.</summary>
     private static Picture Backdrop { get; } = PaintBackdrop();

@@ -115,7 +115,8 @@ public static class RosterObjects
         var stats = go.AddComponent<User_Stats>();
         stats.SetStamina = true;
         stats.UserCam = camera;
-        stats.CineTracker = Marker(go.Transform, "CineTracker", new Vector3(0.7f, 1.55f, 2.1f), LookAt(new Vector3(-0.7f, -0.25f, -2.1f)));
+        // A close-up from in front and a little to the side, the whole upper body in the picture.
+        stats.CineTracker = Marker(go.Transform, "CineTracker", new Vector3(0.9f, 1.55f, 2.7f), LookAt(new Vector3(-0.9f, -0.3f, -2.7f)));
         stats.CameraTracker = Marker(go.Transform, "CameraTracker", Vector3.Zero, MathUtil.Euler(new Vector3(0f, FightCameraShots.TrackerYaw, 0f)));
 
         var reaction = go.AddComponent<HitReaction>();
