@@ -1,4 +1,5 @@
 using Ringside.Content.Animations;
+using Ringside.Content.Scenes;
 using Ringside.Content.Showcase;
 using Ringside.Engine;
 
@@ -14,5 +15,6 @@ public static class GameScenes
     {
         ShowcaseScene.Register(world);
         PosePreviewScene.Register(world);
+        GamePlayScene.Register(world);
     }
 }
