@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringside.Content.Arena;
 using Ringside.Content.Audio;
 using Ringside.Content.Hud;
@@ -117,16 +118,8 @@ public static class GamePlayScene
     private static void WireManager(FKManage m, ArenaParts arena, FightHudParts hud, GameSounds sounds)
     {
         var cam = arena.Camera;
-        m.CameraScript = cam.CameraRig;
-        m.CamStore = cam.Holder;
-        m.StartUp = FightCameraShots.StartUp.Position;
-        m.StartUpRot = ViewMarker(cam.Rig.Transform, "StartUp View", FightCameraShots.StartUp);
-        m.GamePos = FightCameraShots.Game.Position;
-        m.GameRot = ViewMarker(cam.Rig.Transform, "Game View", FightCameraShots.Game);
-        m.Combo1Pos = FightCameraShots.Combo1.Position;
-        m.Combo1Rot = ViewMarker(cam.Rig.Transform, "Combo1 View", FightCameraShots.Combo1);
-        m.Combo2Pos = FightCameraShots.Combo2.Position;
-        m.Combo2Rot = ViewMarker(cam.Rig.Transform, "Combo2 View", FightCameraShots.Combo2);
+        cam.ApplyTo(m);
+        // The match opens on the wide view the manager holds until the bell.
         cam.Holder.LocalPosition = FightCameraShots.StartUp.Position;
         cam.Holder.LocalRotation = FightCameraShots.StartUp.Rotation;
 
@@ -147,8 +140,9 @@ public static class GamePlayScene
         m.GameScreenUI = hud.GameScreen;
         m.ControlSchemeOBJ = hud.KeyboardHint;
         m.MobileControlOBJ = hud.OnScreenControls;
-        m.fistTarget1 = arena.Ring.Centre;
-        m.fistTarget2 = arena.Ring.Centre;
+        // The two left fists meet over the ring's centre, where the wrestlers come together at the bell.
+        m.fistTarget1 = Marker(arena.Ring.Centre, "Player Fist Bump", new Vector3(-0.06f, 1.3f, 0f));
+        m.fistTarget2 = Marker(arena.Ring.Centre, "Enemy Fist Bump", new Vector3(0.06f, 1.3f, 0f));
     }
 
     /// <summary>The fight HUD behaviour: arena dressing, cage, controllers, portraits and their markers.</summary>
@@ -189,12 +183,10 @@ public static class GamePlayScene
         return director;
     }
 
-    // The manager blends toward a view's rotation, which scene data keeps on a transform.
-    private static Transform ViewMarker(Transform rig, string name, CameraShot shot)
+    private static Transform Marker(Transform parent, string name, Vector3 localPosition)
     {
-        var marker = new GameObject(rig.GameObject.World, name, rig);
-        marker.Transform.LocalPosition = shot.Position;
-        marker.Transform.LocalRotation = shot.Rotation;
+        var marker = new GameObject(parent.GameObject.World, name, parent);
+        marker.Transform.LocalPosition = localPosition;
         return marker.Transform;
     }
 

@@ -57,7 +57,7 @@ public static class RosterObjects
             var spot = new Pose(RingLayout.OnMat(-StartOffset, 0f), 90f);
             roster.players[i] = Fighter(playerSide.Transform, who, who.DisplayName, Sides.Player, spot, camera, sounds, opponent: false);
             roster.comboPlayers[i] = ComboBody(playerSide.Transform, who, who.DisplayName + " Combo", Sides.Player, spot);
-            roster.playerSelector[i] = Selector(playerSide.Transform, who, who.DisplayName + " Corner", ring.PlayerCorner);
+            roster.playerSelector[i] = Selector(ring.Root.Transform, who, who.DisplayName + " Corner", new Vector2(-1f, -1f));
             roster.s_Player[i] = Waiting(playerSide.Transform, who, who.DisplayName + " Waiting", ring.PlayerCorner, FightAnimations.FreeFightTag);
         }
 
@@ -77,7 +77,7 @@ public static class RosterObjects
             roster.enemy[i] = Fighter(enemySide.Transform, who, who.Name + " " + who.DisplayName, Sides.Enemy, spot, camera, sounds, opponent: true);
             roster.comboEnemy[i] = ComboBody(enemySide.Transform, who, who.Name + " Combo", Sides.Enemy, spot);
             // The roster finds opponents by these two objects' names.
-            roster.enemySelector[i] = Selector(enemySide.Transform, who, who.Name, ring.EnemyCorner);
+            roster.enemySelector[i] = Selector(ring.Root.Transform, who, who.Name, new Vector2(1f, 1f));
             roster.s_Enemy[i] = Waiting(enemySide.Transform, who, who.Name, ring.EnemyCorner, FightAnimations.Opponent);
             // The waiting body doubles as the second opponent's stand-in on the apron; its partner
             // body plays whatever the swap pair stages there for a moment.
@@ -149,7 +149,8 @@ public static class RosterObjects
         voice.pain1 = sounds.Pains[0];
         voice.pain2 = sounds.Pains[1];
         voice.pain3 = sounds.Pains[2];
-        go.AddComponent<IKControl>();
+        // Blends the hands toward their goals (the fist bump at the bell) whenever the manager sets one.
+        go.AddComponent<IKControl>().ikActive = true;
         var bounds = go.AddComponent<RopeBounds>();
         bounds.Centre = RingLayout.OnMat(0f, 0f);
         bounds.HalfExtent = RingRoom;
@@ -160,16 +161,24 @@ public static class RosterObjects
     private static GameObject ComboBody(Transform parent, RosterEntry who, string name, string side, Pose spot) =>
         Body(parent, who, name, side, spot, out _, out _);
 
-    /// <summary>The corner pad in the wrestler's colours, shown while that wrestler is in the ring.</summary>
-    private static GameObject Selector(Transform parent, RosterEntry who, string name, Transform corner)
+    /// <summary>
+    /// The turnbuckle pads of the wrestler's corner post in the wrestler's own colours, shown while
+    /// that wrestler is in the ring. Hung on the ring, so they shake with it.
+    /// </summary>
+    private static GameObject Selector(Transform ring, RosterEntry who, string name, Vector2 corner)
     {
-        var go = new GameObject(parent.GameObject.World, name, parent);
-        go.Transform.SetPositionAndRotation(corner.Position, corner.Rotation);
-        for (int i = 0; i < 3; i++)
+        var world = ring.GameObject.World;
+        var go = new GameObject(world, name, ring);
+        var post = corner * RingLayout.PostOffset;
+        var inward = -Vector2.Normalize(corner) * 0.11f;
+        go.Transform.Position = new Vector3(post.X + inward.X, RingLayout.MatTop, post.Y + inward.Y);
+        go.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(-corner.X, -corner.Y) * MathUtil.Rad2Deg, 0f);
+        for (int i = 0; i < RingLayout.RopeHeights.Length; i++)
         {
-            var pad = new GameObject(parent.GameObject.World, "Pad " + (i + 1), go.Transform);
-            pad.Transform.LocalPosition = new Vector3(0f, RingLayout.RopeHeights[i] - RingLayout.MatTop + 0.02f, 0f);
-            pad.Transform.LocalScale = new Vector3(0.24f, 0.3f, 0.24f);
+            // A touch larger than the ring's own pads, so these cover them.
+            var pad = new GameObject(world, "Pad " + (i + 1), go.Transform);
+            pad.Transform.LocalPosition = new Vector3(0f, RingLayout.RopeHeights[i], 0f);
+            pad.Transform.LocalScale = new Vector3(0.22f, 0.28f, 0.14f);
             var shape = pad.AddComponent<ShapeRenderer>();
             shape.Shape = Shape.Box;
             shape.Color = i == 1 ? who.Look.TrimColor : who.Look.GearColor;
