@@ -68,6 +68,9 @@ public static class FightHud
         var root = canvas.Transform;
 
         var game = Fill(root, "Game Screen").GameObject;
+        var shade = Box(game.Transform, "Top Shade", TopLeft, Vector2.Zero, new Vector2(0f, 170f));
+        shade.AnchorMax = TopRight;
+        Picture(shade, HudPictures.TopShade, White);
         var player = Side(game.Transform, "Player", fromRight: false, tagTeam);
         var enemy = Side(game.Transform, "Enemy", fromRight: true, tagTeam);
         var clock = Clock(game.Transform);

@@ -25,6 +25,22 @@ internal static class HudPictures
         .RoundRect(3, 2, 26, 9, 4f, new Color(1f, 1f, 1f, 0.35f))
         .Border(10).Done();
 
+    /// <summary>Black fading to clear from the top row down: a shade that keeps labels readable over a busy crowd.</summary>
+    public static Picture TopShade { get; } = PaintTopShade();
+
+    private static Picture PaintTopShade()
+    {
+        var picture = new Picture("HudTopShade", 4, 64);
+        for (int y = 0; y < 64; y++)
+        {
+            float t = y / 63f;
+            var c = new Color(0f, 0f, 0f, 0.62f * (1f - t) * (1f - t));
+            for (int x = 0; x < 4; x++) picture.SetPixel(x, y, c);
+        }
+        picture.MarkChanged();
+        return picture;
+    }
+
     /// <summary>A bar's fill: white, a touch darker toward the bottom, rounded at the ends.</summary>
     public static Picture BarFill { get; } = HudPainter.New("HudBarFill", 256, 20)
         .RoundRect(0, 0, 256, 20, 6f, Color.White, shade: 0.35f)
