@@ -105,17 +105,23 @@ public static class FightHud
     {
         var anchor = fromRight ? TopRight : TopLeft;
         float s = fromRight ? -1f : 1f;
-        var panel = Box(parent, who + " Panel", anchor, new Vector2(18f * s, -14f), new Vector2(600f, 170f));
+        // Each side reaches from its edge of the screen to the clock, so the bars grow and shrink
+        // with the window's width and never run under the clock.
+        var panel = Box(parent, who + " Panel", anchor, Vector2.Zero, Vector2.Zero);
+        panel.AnchorMin = new Vector2(fromRight ? 0.5f : 0f, 1f);
+        panel.AnchorMax = new Vector2(fromRight ? 1f : 0.5f, 1f);
+        panel.OffsetMin = new Vector2(fromRight ? ClockClearance : 18f, -184f);
+        panel.OffsetMax = new Vector2(fromRight ? -18f : -ClockClearance, -14f);
         var t = panel.Transform;
 
         var portraitFrame = Box(t, "Portrait Frame", anchor, Vector2.Zero, new Vector2(88f, 88f));
         Picture(portraitFrame, HudPictures.Frame, White, type: ImageType.Sliced);
         var portrait = Picture(Fill(portraitFrame.Transform, "Portrait", 4f), HudPictures.Unknown, White, receivesPresses: true);
 
-        var name = Label(Box(t, "Name", anchor, new Vector2(102f * s, -2f), new Vector2(440f, 28f)), "", 23, White,
+        var name = Label(Band(t, "Name", fromRight, top: -2f, height: 28f, outer: 102f, inner: 0f), "", 23, White,
             fromRight ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
 
-        var healthFrame = Box(t, "Health Bar", anchor, new Vector2(98f * s, -32f), new Vector2(460f, 32f));
+        var healthFrame = Band(t, "Health Bar", fromRight, top: -32f, height: 32f, outer: 98f, inner: 0f);
         Picture(healthFrame, HudPictures.Frame, White, type: ImageType.Sliced);
         var trail = Filled(Fill(healthFrame.Transform, "Damage", 5f), HudPictures.BarFill, DamageTrail, fromRight);
         var health = Filled(Fill(healthFrame.Transform, "Health", 5f), HudPictures.BarFill, HealthRed, fromRight);
@@ -125,13 +131,14 @@ public static class FightHud
         Picture(shine, null, Shine);
         var healthBar = Bar(healthFrame, shine, fromRight);
 
-        var staminaFrame = Box(t, "Stamina Bar", anchor, new Vector2(98f * s, -68f), new Vector2(340f, 20f));
+        var staminaFrame = Band(t, "Stamina Bar", fromRight, top: -68f, height: 20f, outer: 98f, inner: 96f);
         Picture(staminaFrame, HudPictures.Frame, White, type: ImageType.Sliced);
         var staminaFill = Fill(Fill(staminaFrame.Transform, "Fill Area", 4f).Transform, "Stamina");
         Picture(staminaFill, HudPictures.ThinFill, StaminaYellow, type: ImageType.Sliced);
         var staminaBar = Bar(staminaFrame, staminaFill, fromRight);
-        var staminaLabel = Box(t, "Stamina Label", anchor, new Vector2(446f * s, -66f), new Vector2(110f, 22f));
-        Label(staminaLabel, "STAMINA", 13, new Color(1f, 0.92f, 0.6f, 0.85f), fromRight ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        var inner = fromRight ? TopLeft : TopRight;
+        var staminaLabel = Box(t, "Stamina Label", inner, new Vector2(0f, -67f), new Vector2(88f, 22f));
+        Label(staminaLabel, "STAMINA", 13, new Color(1f, 0.92f, 0.6f, 0.85f), fromRight ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
 
         var partnerFrame = Box(t, "Partner Frame", anchor, new Vector2(16f * s, -96f), new Vector2(56f, 56f));
         Picture(partnerFrame, HudPictures.Frame, White, type: ImageType.Sliced);
@@ -143,6 +150,23 @@ public static class FightHud
 
         return new HudSide(name, healthBar, health, trail, staminaBar, portrait, partner, partnerFrame.GameObject,
             inRingMarker, partnerMarker, inRingFill, partnerFill);
+    }
+
+    /// <summary>Half the clock's width and a gap: how far each side's panel stays from the middle.</summary>
+    private const float ClockClearance = 76f;
+
+    /// <summary>
+    /// A strip across the top of its parent, <paramref name="top"/> from its top edge, kept
+    /// <paramref name="outer"/> from the screen-edge side and <paramref name="inner"/> from the middle side.
+    /// </summary>
+    private static RectTransform Band(Transform parent, string name, bool fromRight, float top, float height, float outer, float inner)
+    {
+        var band = Box(parent, name, fromRight ? TopRight : TopLeft, Vector2.Zero, Vector2.Zero);
+        band.AnchorMin = new Vector2(0f, 1f);
+        band.AnchorMax = new Vector2(1f, 1f);
+        band.OffsetMin = new Vector2(fromRight ? inner : outer, top - height);
+        band.OffsetMax = new Vector2(-(fromRight ? outer : inner), top);
+        return band;
     }
 
     // The free-fight manager writes the value; nobody drags it.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.UI;
 using Ringside.Game.Match;
 using Ringside.Game.Presentation;
 
@@ -96,7 +97,7 @@ public sealed class AutoplayFighter : Behaviour
         if (timer < PressDelay) return;
         if (!fightButtonDown)
         {
-            fingers.Press(FirstFingerId, Engine.UI.RectTransform.Of(button).ScreenRect.Center);
+            fingers.Press(FirstFingerId, RectTransform.Of(button).ScreenRect.Center);
             fightButtonDown = true;
         }
         else
