@@ -204,7 +204,6 @@ public static class RosterObjects
         animator = go.AddComponent<Animator>();
         figure = go.AddComponent<HumanFigure>();
         who.ApplyTo(figure);
-        figure.PoseSource = animator.Pose;
         go.SetActive(false);
         return go;
     }
