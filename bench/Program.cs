@@ -1,7 +1,9 @@
 using System.Globalization;
 using Ringside.Content;
+using Ringside.Content.Scenes;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
+using Ringside.Game.Match;
 
 // Headless frame-time figures for every registered scene (or the scenes named on the command
 // line): each scene starts in a fresh world, runs a warm-up, then the measured frames of a fixed
@@ -9,6 +11,10 @@ using Ringside.Engine.Diagnostics;
 // allocated per frame on the game thread.
 //
 //   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 "GamePlay"]
+//
+// Then the fight itself: the computer player fights matches of the fight scene back to back
+// until three minutes of fighting (bell to knock-out) have been simulated; the figures cover
+// those frames only, and the wall time they took is the cost of a three-minute match.
 
 int frames = 1200, warmup = 240;
 var only = new List<string>();
@@ -51,7 +57,74 @@ foreach (var name in names)
     world.Shutdown();
 }
 
+if (only.Count == 0 || only.Contains("fight")) FightBench.Run(minutes: 3);
+
 sealed class StderrSink : ILogSink
 {
     public void Write(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
+}
+
+static class FightBench
+{
+    public static void Run(int minutes)
+    {
+        int target = minutes * 60 * 60;
+        // Not headless to the computer player: it would end the run at the first knock-out, and
+        // here the bench starts the next match itself.
+        var world = new World(1) { Launch = new LaunchSettings { Autoplay = true, Seed = 1 } };
+        GameScenes.RegisterAll(world);
+        var knockOuts = new KnockOutCounter();
+        using var redirect = Progress.Redirect(knockOuts);
+        var runner = new HeadlessRunner(world);
+        var stats = new FrameStats(capacity: target, warmupFrames: 120);
+        var clock = new System.Diagnostics.Stopwatch();
+        var building = new System.Diagnostics.Stopwatch();
+        int fightFrames = 0, matches = 0;
+        while (fightFrames < target + stats.WarmupFrames)
+        {
+            building.Start();
+            runner.Boot(GamePlayScene.Name);
+            building.Stop();
+            matches++;
+            int before = knockOuts.Count;
+            var manager = FindManager(world);
+            for (int f = 0; f < 60 * 60 * 10 && knockOuts.Count == before && fightFrames < target + stats.WarmupFrames; f++)
+            {
+                bool fighting = manager is { RoundStarted: true };
+                bool counted = fighting && fightFrames >= stats.WarmupFrames;
+                if (fighting) stats.BeginFrame();
+                if (counted) clock.Start();
+                world.Step(HeadlessRunner.DefaultFrameTime);
+                if (counted) clock.Stop();
+                if (fighting)
+                {
+                    stats.EndFrame();
+                    fightFrames++;
+                }
+            }
+        }
+        var (median, p99, bytes) = stats.Summary();
+        Console.WriteLine($"{"fight (autoplay)",-24} {median * 1000,10:0.0} {p99 * 1000,10:0.0} {bytes,12:0}  " +
+            $"{minutes} min of fighting in {clock.Elapsed.TotalSeconds:0.00} s over {matches} matches; " +
+            $"scene build {building.Elapsed.TotalMilliseconds / matches:0} ms");
+        world.Shutdown();
+    }
+
+    // The free-fight manager sits in the match, switched off until the fight button is pressed.
+    private static FKManage? FindManager(World world)
+    {
+        foreach (var o in world.Objects)
+            if (o.GetComponent<FKManage>() is { } m) return m;
+        return null;
+    }
+
+    private sealed class KnockOutCounter : IProgressSink
+    {
+        public int Count;
+
+        public void Write(string line)
+        {
+            if (line.Contains("\"event\":\"knockout\"", StringComparison.Ordinal)) Count++;
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Ringside.Content.Animations;
 using Ringside.Content.Arena;
+using Ringside.Content.Scenes;
 using Ringside.Content.Showcase;
 using Ringside.Engine;
 
@@ -14,6 +15,8 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         ShowcaseScene.Register(world);
+        GamePlayScene.Register(world);
+        // Look-development boards: poses and the three arenas without a match.
         PosePreviewScene.Register(world);
         ArenaPreview.Register(world);
     }
