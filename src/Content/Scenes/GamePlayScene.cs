@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ringside.Content.Animations.Combos;
+using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
 using Ringside.Content.Audio;
 using Ringside.Content.Hud;
@@ -42,7 +44,7 @@ public static class GamePlayScene
         previewCamera.AddComponent<Camera>();
 
         var bill = ReadBill();
-        var (panels, fightButton) = PreMatchPanel.Build(world, start, bill);
+        var picker = ComboPicker(world, start, bill);
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
@@ -62,8 +64,9 @@ public static class GamePlayScene
         hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
         if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
         RosterObjects.Build(world, gameplay.Transform, arena, sounds);
-        Director(world, gameplay.Transform, arena);
-        new GameObject(world, "In-Match Interface", gameplay.Transform).AddComponent<UI>();
+        var director = Director(world, gameplay.Transform, arena, sounds);
+        var results = ResultsHud.Build(world, gameplay.Transform, music, sound, sounds, director);
+        var prompts = MatchPrompts.Build(world, gameplay.Transform, director, hud, results.ComboButton, sounds);
 
         WireManager(manager, arena, hud, sounds);
         WireFightHud(fightHud, arena, hud);
@@ -82,12 +85,20 @@ public static class GamePlayScene
         devices.DodgeButton = hud.Dodge;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
-        events.FirstSelected = fightButton.GameObject;
+        events.FirstSelected = picker.ComboButtons[0].GameObject;
 
         if (world.Launch.Autoplay)
         {
             var autoplay = new GameObject(world, "Autoplay").AddComponent<AutoplayFighter>();
-            autoplay.FightButton = fightButton.GameObject;
+            autoplay.ComboButtons = Array.ConvertAll(picker.ComboButtons, b => b.GameObject);
+            autoplay.ConfirmButton = picker.Confirm.GameObject;
+            autoplay.MatchComboButton = results.ComboButton;
+            autoplay.PartnerButton = prompts.PartnerButton.GameObject;
+            autoplay.PartnerPulse = prompts.PartnerButton.GameObject.GetComponent<Engine.Tweens.TweenScale>();
+            autoplay.DefendButton = prompts.DefendButton.GameObject;
+            autoplay.DefendMarker = prompts.Defend.sliderOne!.GetComponent<Slider>();
+            autoplay.DefendFilling = prompts.Defend.sliderTwo!.GetComponent<Slider>();
+            autoplay.Interface = results.Interface;
             autoplay.Manager = manager;
             autoplay.Stick = hud.Stick;
             autoplay.PunchButton = hud.Punch;
@@ -98,7 +109,7 @@ public static class GamePlayScene
 
         start.gameplay = gameplay;
         start.camera = previewCamera;
-        start.comboSelection = panels;
+        start.comboSelection = picker.Root;
         start.music = music;
         start.sound = sound;
     }
@@ -171,16 +182,49 @@ public static class GamePlayScene
         h.enemyImages = HudPictures.OpponentPortraits;
     }
 
-    /// <summary>The match director's state, with the arena objects it will stage its sequences on.</summary>
-    private static ComboManager Director(World world, Transform parent, ArenaParts arena)
+    /// <summary>
+    /// The match director: the five combos' two sides, the tag and match-end controllers, and the
+    /// arena objects it stages its sequences on. Its on-screen controls and hints are wired by the
+    /// interface and prompt builders.
+    /// </summary>
+    private static ComboManager Director(World world, Transform parent, ArenaParts arena, GameSounds sounds)
     {
         var director = new GameObject(world, "Combo Manager", parent).AddComponent<ComboManager>();
+        director.comboPlayersAnimator = ComboAnimations.Attackers();
+        director.comboEnemiesAnimator = ComboAnimations.Receivers();
+        director.HandTouch = TagTeamAnimations.HandTouch;
+        director.EntryAfterHandTouch = TagTeamAnimations.EntryAfterHandTouch;
+        director.idleState = TagTeamAnimations.IdleState;
+        director.winner = TagTeamAnimations.Winner;
+        director.loser = TagTeamAnimations.Loser;
         director.ring = arena.Ring.Root;
         director.rope = arena.Ring.Ropes;
         director.cameraPivot = arena.Camera.Pivot;
         director._Camera = arena.Camera.Camera.GameObject;
         director.roundEndPoints = arena.Ring.RoundEndPoints;
+        director.tempPos = arena.Ring.PlayerCorner.GameObject;
+        director.tempPos_E = arena.Ring.EnemyCorner.GameObject;
+        director.throwSound = sounds.Swash;
+        director._throwSound = sounds.Swash;
+        director.onGroundSound = sounds.BodySlam;
+        director.pickSound = sounds.PickUp;
+        director.youWin = sounds.WinSting;
+        director.youLoose = sounds.LoseSting;
+        director.hammerPain = sounds.HeavyBlow;
+        director.chairTableAttackSound = sounds.ChairHit;
         return director;
+    }
+
+    /// <summary>The first pre-match panel: the combo picker with the two wrestlers previewing each combo; its confirm shows the match.</summary>
+    private static ComboPickerParts ComboPicker(World world, OnStart start, MatchBill bill)
+    {
+        var setup = new ComboPickerSetup(RosterTable.Players[bill.Player], RosterTable.Opponents[bill.Enemy], TagTeamAnimations.IdleState)
+        {
+            PlayerPreviews = ComboAnimations.PreviewAttackers(),
+            EnemyPreviews = ComboAnimations.PreviewReceivers(),
+            Heading = $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
+        };
+        return ComboPickerBuilder.Build(world, start, setup);
     }
 
     private static Transform Marker(Transform parent, string name, Vector3 localPosition)

@@ -157,9 +157,18 @@ public static class RosterObjects
         return go;
     }
 
-    /// <summary>The body of combos and staged sequences: the director gives its animator whole controllers.</summary>
-    private static GameObject ComboBody(Transform parent, RosterEntry who, string name, string side, Pose spot) =>
-        Body(parent, who, name, side, spot, out _, out _);
+    /// <summary>
+    /// The body of combos and staged sequences: the director gives its animator whole controllers.
+    /// Its <see cref="OnComboEnemy"/> deals the combo's blow and shows the burst at a point on the chest.
+    /// </summary>
+    private static GameObject ComboBody(Transform parent, RosterEntry who, string name, string side, Pose spot)
+    {
+        var go = Body(parent, who, name, side, spot, out _, out _);
+        var point = new GameObject(go.World, "Combo Effect Point", go.Transform);
+        point.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.1f);
+        go.AddComponent<OnComboEnemy>().comboVFXPoint = point;
+        return go;
+    }
 
     /// <summary>
     /// The turnbuckle pads of the wrestler's corner post in the wrestler's own colours, shown while

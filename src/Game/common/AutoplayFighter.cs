@@ -10,20 +10,35 @@ namespace Ringside.Game.Common;
 
 /// <summary>
 /// The computer player of the fight scene (<c>--autoplay</c>): it plays the player's side with the
-/// controls a person has. It taps the pre-match fight button, then, once the round runs, walks the
-/// wrestler in with the on-screen joystick and punches, kicks, blocks and dodges with the on-screen
-/// buttons, all as fingers on the screen. It only reads what a player could see (where the two
-/// stand, whether the opponent is swinging, who is down) and never touches a wrestler's stats.
-/// Every choice is drawn from the world's random source, so a seed replays the same match.
-/// In a run without a window the game ends a little after the knock-out, when there is nothing
-/// left to play.
+/// controls a person has. In the combo picker it chooses one to three combos and confirms; once
+/// the round runs it walks the wrestler in with the on-screen joystick and punches, kicks, blocks
+/// and dodges with the on-screen buttons, taps the combo button when it shows, the partner
+/// portrait when it pulses and the defend button when the two defend bars meet, all as fingers on
+/// the screen. It only reads what a player could see (where the two stand, whether the opponent is
+/// swinging, who is down, which controls show) and never touches a wrestler's stats. Every choice
+/// is drawn from the world's random source, so a seed replays the same match. When the result
+/// panel shows it stops; a run without a window then ends.
 /// </summary>
 public sealed class AutoplayFighter : Behaviour
 {
     /// <summary>Finger ids of the computer player: the fight button, then the pad's five.</summary>
     public const int FirstFingerId = VirtualFingers.FirstId + 100;
 
-    public GameObject? FightButton;
+    /// <summary>The picker's five choose buttons.</summary>
+    public GameObject[] ComboButtons = Array.Empty<GameObject>();
+    /// <summary>The picker's confirm, shown after the first choice; it opens the match.</summary>
+    public GameObject? ConfirmButton;
+    /// <summary>The director's combo button, shown while a combo can be staged.</summary>
+    public GameObject? MatchComboButton;
+    /// <summary>The partner portrait, the tag control; its pulse is the director's call to use it.</summary>
+    public GameObject? PartnerButton;
+    public Engine.Tweens.TweenScale? PartnerPulse;
+    /// <summary>The defend button, on the filling bar: reachable only while the bars show.</summary>
+    public GameObject? DefendButton;
+    public Slider? DefendMarker;
+    public Slider? DefendFilling;
+    /// <summary>The in-match interface, whose win and lose panels end the computer's play.</summary>
+    public UI? Interface;
     public FKManage? Manager;
     public LeftAndroidController? Stick;
     public GameObject? PunchButton;
@@ -31,21 +46,39 @@ public sealed class AutoplayFighter : Behaviour
     public GameObject? BlockButton;
     public GameObject? DodgeButton;
 
-    /// <summary>Seconds before the fight button is tapped, as a person takes in the screen.</summary>
+    /// <summary>Seconds between taps in the picker, as a person takes in the screen.</summary>
     public float PressDelay = 0.6f;
+
+    /// <summary>Seconds the combo button must show before the computer reaches for it.</summary>
+    public float ComboReaction = 0.5f;
+
+    /// <summary>The defend button is pressed when the filling bar is this close to the marker.</summary>
+    public float DefendAim = 0.06f;
+
+    /// <summary>
+    /// Real seconds from the result panel until a run without a window ends: the panel settles and
+    /// books the result first. Counted unscaled, because a booked result pauses the game.
+    /// </summary>
+    public float ResultLinger = UI.PanelSettle + 1f;
 
     /// <summary>Closer than this (between the two bodies) the computer stops walking and strikes.</summary>
     public float StrikeDistance = 0.75f;
 
-    /// <summary>Game seconds from the knock-out until a run without a window ends.</summary>
-    public float EndDelay = HitReaction.PanelDelay + 1f;
+    /// <summary>Game seconds from the knock-out until a run without a window ends, should no result panel come.</summary>
+    public float EndDelay = HitReaction.PanelDelay + 6f;
 
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
     private Phase phase;
     private float timer;
-    private bool fightButtonDown;
+    private int picksLeft = -1;
+    private int pickedMask;
+    private GameObject? tapping;
+    private float comboSeen;
+    private bool defendTried;
+    private bool knockedOut;
+    private float lingerLeft = -1f;
     private float thinkTimer;
     private float holdTimer;
     private PadButton? held;
@@ -71,8 +104,9 @@ public sealed class AutoplayFighter : Behaviour
         var fingers = VirtualFingers.Of(World);
         switch (phase)
         {
-            case Phase.PreMatch: TapFightButton(fingers); break;
+            case Phase.PreMatch: PickCombos(fingers); break;
             case Phase.Fighting: Fight(fingers); break;
+            case Phase.Finished: Linger(fingers); break;
         }
     }
 
@@ -83,43 +117,123 @@ public sealed class AutoplayFighter : Behaviour
         World.Quit();
     }
 
-    private void TapFightButton(VirtualFingers fingers)
+    /// <summary>
+    /// The picker: one to three different combos, each tapped after a look at the screen, then the
+    /// confirm. When the picker is gone (this confirm or anybody else's) the match is on.
+    /// </summary>
+    private void PickCombos(VirtualFingers fingers)
     {
-        if (FightButton is not { ActiveInHierarchy: true } button || button.IsDestroyed)
+        if (tapping is not null)
         {
-            // The panel is gone: either this tap opened the match or somebody else did.
-            if (fightButtonDown) fingers.Lift(FirstFingerId);
-            fightButtonDown = false;
+            LiftTap(fingers);
+            return;
+        }
+        if (ConfirmButton is null || !Manager.Alive() || Manager!.GameObject.ActiveInHierarchy)
+        {
             if (Manager is { IsActiveAndEnabled: true }) phase = Phase.Fighting;
             return;
         }
         timer += Time.DeltaTime;
         if (timer < PressDelay) return;
-        if (!fightButtonDown)
+        timer = 0f;
+        var random = World.Random;
+        if (picksLeft < 0) picksLeft = random.Range(1, 4);
+        if (picksLeft > 0 && ComboButtons.Length > 0)
         {
-            fingers.Press(FirstFingerId, RectTransform.Of(button).ScreenRect.Center);
-            fightButtonDown = true;
+            int choice = random.Range(0, ComboButtons.Length);
+            // Tapping a chosen combo again would only replay its preview.
+            while ((pickedMask & (1 << choice)) != 0 && pickedMask != (1 << ComboButtons.Length) - 1)
+                choice = (choice + 1) % ComboButtons.Length;
+            pickedMask |= 1 << choice;
+            picksLeft--;
+            Tap(fingers, ComboButtons[choice]);
         }
-        else
-        {
-            // Down for a frame, then up over the same button: a click.
-            fingers.Lift(FirstFingerId);
-            fightButtonDown = false;
-            timer = 0f;
-        }
+        else if (ConfirmButton.ActiveInHierarchy) Tap(fingers, ConfirmButton);
     }
+
+    /// <summary>A finger down on a control's centre; it comes up over the same control next frame: a click.</summary>
+    private void Tap(VirtualFingers fingers, GameObject control)
+    {
+        if (!control.ActiveInHierarchy) return;
+        fingers.Press(FirstFingerId, RectTransform.Of(control).ScreenRect.Center);
+        tapping = control;
+    }
+
+    private void LiftTap(VirtualFingers fingers)
+    {
+        fingers.Lift(FirstFingerId);
+        tapping = null;
+    }
+
+    /// <summary>The director's controls: combo, partner and defend, each only while it shows or calls.</summary>
+    private bool UseDirectorControls(VirtualFingers fingers)
+    {
+        if (tapping is not null)
+        {
+            LiftTap(fingers);
+            return true;
+        }
+        if (DefendButton is { ActiveInHierarchy: true } && DefendMarker is not null && DefendFilling is not null)
+        {
+            // One try per fill: the bar is watched and the button pressed as it nears the marker.
+            float gap = DefendFilling.Value - DefendMarker.Value;
+            if (gap < -DefendAim) defendTried = false;
+            else if (!defendTried)
+            {
+                defendTried = true;
+                if (World.Random.Value < 0.8f) Tap(fingers, DefendButton);
+            }
+            return true;
+        }
+        if (PartnerPulse is { Enabled: true } && PartnerButton is { ActiveInHierarchy: true })
+        {
+            Tap(fingers, PartnerButton);
+            return true;
+        }
+        if (MatchComboButton is { ActiveInHierarchy: true })
+        {
+            comboSeen += Time.DeltaTime;
+            if (comboSeen >= ComboReaction)
+            {
+                comboSeen = 0f;
+                Tap(fingers, MatchComboButton);
+                return true;
+            }
+        }
+        else comboSeen = 0f;
+        return false;
+    }
+
+    private bool ResultShown() =>
+        Interface is not null && (Interface.winPanel is { ActiveInHierarchy: true } || Interface.failPanel is { ActiveInHierarchy: true });
 
     private void Fight(VirtualFingers fingers)
     {
+        if (ResultShown())
+        {
+            Finish(fingers, ResultLinger);
+            return;
+        }
+        if (knockedOut)
+        {
+            if (tapping is not null) LiftTap(fingers);
+            return;
+        }
         if (!FindFighters() || Manager is null || !Manager.RoundStarted)
         {
-            if (MatchOver()) Finish(fingers);
+            if (MatchOver()) KnockedOut(fingers);
             else pad.ReleaseAll(fingers);
             return;
         }
         if (MatchOver())
         {
-            Finish(fingers);
+            KnockedOut(fingers);
+            return;
+        }
+        if (UseDirectorControls(fingers))
+        {
+            pad.ReleaseAll(fingers);
+            held = null;
             return;
         }
 
@@ -170,13 +284,33 @@ public sealed class AutoplayFighter : Behaviour
         || (enemyStats is not null && enemyStats.Health <= HitReaction.KnockOutHealth)
         || (Manager is not null && Manager.MatchEnded);
 
-    private void Finish(VirtualFingers fingers)
+    // After the knock-out the computer lets go of the pad and waits for the result panel.
+    private void KnockedOut(VirtualFingers fingers)
+    {
+        pad.ReleaseAll(fingers);
+        held = null;
+        steer = Vector2.Zero;
+        knockedOut = true;
+        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+    }
+
+    private void Finish(VirtualFingers fingers, float linger)
     {
         pad.ReleaseAll(fingers);
         held = null;
         steer = Vector2.Zero;
         phase = Phase.Finished;
-        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+        Log.Info("Autoplay: the result panel shows; the computer stops.");
+        CancelInvoke(nameof(EndRun));
+        lingerLeft = linger;
+    }
+
+    private void Linger(VirtualFingers fingers)
+    {
+        if (tapping is not null) LiftTap(fingers);
+        if (!World.Launch.Headless || lingerLeft < 0f) return;
+        lingerLeft -= Time.UnscaledDeltaTime;
+        if (lingerLeft < 0f) EndRun();
     }
 
     private bool FindFighters()
