@@ -1,4 +1,5 @@
 using Ringside.Content.Roster;
+using Ringside.Engine.Animation;
 using Ringside.Engine.Diagnostics;
 using Ringside.Game.Common;
 using Ringside.Game.Match;
