@@ -195,8 +195,6 @@ public static class GamePlayScene
         director.HandTouch = TagTeamAnimations.HandTouch;
         director.EntryAfterHandTouch = TagTeamAnimations.EntryAfterHandTouch;
         director.idleState = TagTeamAnimations.IdleState;
-        director.winner = TagTeamAnimations.Winner;
-        director.loser = TagTeamAnimations.Loser;
         director.ring = arena.Ring.Root;
         director.rope = arena.Ring.Ropes;
         director.cameraPivot = arena.Camera.Pivot;
@@ -212,6 +210,8 @@ public static class GamePlayScene
         director.youLoose = sounds.LoseSting;
         director.hammerPain = sounds.HeavyBlow;
         director.chairTableAttackSound = sounds.ChairHit;
+        director.winner = TagTeamAnimations.Winner;
+        director.loser = TagTeamAnimations.Loser;
         return director;
     }
 
