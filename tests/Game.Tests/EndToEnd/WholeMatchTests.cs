@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Ringside.Content.Roster;
+using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Prefs;
+using Ringside.Game.Common;
+
+namespace Ringside.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole match as a person plays it, by the computer player: combos chosen in the picker, the
+/// director's combos, tags and match end, and the result booked on the win or lose panel. Read from
+/// the progress lines only, the way an outside tool reads a run.
+/// </summary>
+public class WholeMatchTests
+{
+    private static void Store(IPreferenceStore s, int level, int coins)
+    {
+        var entry = LevelTable.Find(GameModes.Easy, level)!.Value;
+        s.SetInt(PrefKeys.Mode, GameModes.Easy);
+        s.SetInt(PrefKeys.EasyLevelNumber, level);
+        s.SetString(PrefKeys.Enemy1, entry.Enemy1);
+        s.SetString(PrefKeys.Enemy2, entry.Enemy2);
+        s.SetInt(PrefKeys.Players, entry.Players);
+        s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+        s.SetInt(PrefKeys.Coin, coins);
+    }
+
+    [Theory]
+    [InlineData(3UL, 0, false)]
+    [InlineData(5UL, 2, true)]
+    public void Autoplay_picks_combos_and_plays_the_match_to_the_booked_result(ulong seed, int level, bool tagTeam)
+    {
+        using var log = Log.Capture();
+        using var run = new FightRun(seed, autoplay: true, s => Store(s, level, coins: 100));
+
+        run.Runner.Run(maxGameSeconds: FightRun.MatchLimitSeconds, stopWhen: () => run.Lines.Named("result").Any());
+
+        // The picker's choice was stored by its confirm, and every combo staged is one of them.
+        int chosen = run.Prefs.GetInt("ComboCount");
+        Assert.InRange(chosen, 1, 3);
+        var stored = new HashSet<string>();
+        for (int i = 1; i <= chosen; i++) stored.Add(run.Prefs.GetString("combo" + i));
+        var combos = run.Lines.Named("combo").ToList();
+        Assert.NotEmpty(combos);
+        Assert.All(combos.Where(c => c.GetProperty("who").GetString() == Sides.Player),
+            c => Assert.Contains(c.GetProperty("combo").GetString()!, stored));
+
+        var ko = Assert.Single(run.KnockOuts);
+        var end = Assert.Single(run.Lines.Named("matchend"));
+        string winner = ko.GetProperty("winner").GetString()!;
+        Assert.Equal(winner, end.GetProperty("winner").GetString());
+
+        var result = Assert.Single(run.Lines.Named("result"));
+        bool won = result.GetProperty("outcome").GetString() == "win";
+        Assert.Equal(winner == Sides.Player, won);
+        Assert.Equal(GameModes.Easy, result.GetProperty("mode").GetInt32());
+        Assert.Equal(level, result.GetProperty("level").GetInt32());
+        Assert.Equal(100, result.GetProperty("coinsBefore").GetInt32());
+        int after = result.GetProperty("coinsAfter").GetInt32();
+        if (won) Assert.True(after > 100, $"a win booked {after} coins");
+        else Assert.Equal(100, after);
+        Assert.Equal(after, run.Prefs.GetInt(PrefKeys.Coin));
+
+        var tags = run.Lines.Named("tagin").ToList();
+        if (!tagTeam) Assert.Empty(tags);
+        else
+        {
+            // The opponents tag once their first wrestler is below half health, which a win needs;
+            // the player's side tags only through the partner portrait the computer pressed.
+            Assert.NotEmpty(tags);
+            if (won) Assert.Contains(tags, t => Side(t) == Sides.Enemy);
+            Assert.Contains(tags, t => Side(t) == Sides.Player);
+        }
+
+        // The defend prompt, when it opened, was answered or ran out before the knock-out.
+        var defends = run.Lines.Named("defend").Select(d => d.GetProperty("phase").GetString()).ToList();
+        Assert.Equal(defends.Count(p => p == "open"), defends.Count(p => p is "defended" or "timeout"));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    private static string? Side(JsonElement tag) => tag.GetProperty("side").GetString();
+}
