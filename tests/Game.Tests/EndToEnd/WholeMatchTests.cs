@@ -3,6 +3,7 @@ using Ringside.Content.Roster;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
+using Ringside.Game.Match;
 
 namespace Ringside.Game.Tests.EndToEnd;
 
@@ -79,4 +80,38 @@ public class WholeMatchTests
     }
 
     private static string? Side(JsonElement tag) => tag.GetProperty("side").GetString();
+}
+
+/// <summary>The defend prompt in the built scene, answered by the computer player's press on its button.</summary>
+public class WholeMatchDefendTests
+{
+    [Fact]
+    public void Autoplay_presses_the_defend_button_while_the_bars_show()
+    {
+        using var log = Log.Capture();
+        using var run = new FightRun(4, autoplay: true, s =>
+        {
+            s.SetInt(PrefKeys.Mode, GameModes.Easy);
+            s.SetInt(PrefKeys.EasyLevelNumber, 0);
+            s.SetString(PrefKeys.Enemy1, "E1");
+            s.SetString(PrefKeys.Enemy2, Opponents.NoEnemy);
+            s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
+            s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+            s.SetInt(PrefKeys.DefendHint, 1);
+        });
+        // The computer gets through the picker and the bell by itself.
+        run.Runner.Run(maxGameSeconds: 30, stopWhen: () => run.World.Objects.Any(o => o.GetComponent<FKManage>() is { RoundStarted: true }));
+
+        // Hurt enough for the prompt (below 30), the player's wrestler takes the opponent's combo.
+        var roster = run.Roster;
+        roster.PlayerFighter!.GetComponent<User_Stats>()!.Health = 25f;
+        ComboManager.cm_Instance!.OnComboClick(Sides.Enemy);
+        run.Runner.Run(maxGameSeconds: 20, stopWhen: () => run.Lines.Named("defend").Any(d => d.GetProperty("phase").GetString() != "open"));
+
+        var phases = run.Lines.Named("defend").Select(d => d.GetProperty("phase").GetString()).ToList();
+        Assert.Equal(["open", "defended"], phases);
+        var defended = run.Lines.Named("defend").Last();
+        Assert.InRange(defended.GetProperty("bar").GetSingle() - defended.GetProperty("target").GetSingle(), -0.15f, 0.15f);
+        Assert.Contains(run.Lines.Named("combo"), c => c.GetProperty("who").GetString() == Sides.Enemy);
+    }
 }
