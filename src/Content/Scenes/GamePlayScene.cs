@@ -180,6 +180,8 @@ public static class GamePlayScene
         director.cameraPivot = arena.Camera.Pivot;
         director._Camera = arena.Camera.Camera.GameObject;
         director.roundEndPoints = arena.Ring.RoundEndPoints;
+        director.winner = MatchEndAnimations.Winner;
+        director.loser = MatchEndAnimations.Loser;
         return director;
     }
 

@@ -56,7 +56,7 @@ public static class RosterObjects
             var who = players[i];
             var spot = new Pose(RingLayout.OnMat(-StartOffset, 0f), 90f);
             roster.players[i] = Fighter(playerSide.Transform, who, who.DisplayName, Sides.Player, spot, camera, sounds, opponent: false);
-            roster.comboPlayers[i] = ComboBody(playerSide.Transform, who, who.DisplayName + " Combo", Sides.Player, spot);
+            roster.comboPlayers[i] = ComboBody(playerSide.Transform, who, who.DisplayName + " Combo", Sides.Player, spot, sounds);
             roster.playerSelector[i] = Selector(ring.Root.Transform, who, who.DisplayName + " Corner", new Vector2(-1f, -1f));
             roster.s_Player[i] = Waiting(playerSide.Transform, who, who.DisplayName + " Waiting", ring.PlayerCorner, FightAnimations.FreeFightTag);
         }
@@ -75,7 +75,7 @@ public static class RosterObjects
             var who = opponents[i];
             var spot = new Pose(RingLayout.OnMat(StartOffset, 0f), -90f);
             roster.enemy[i] = Fighter(enemySide.Transform, who, who.Name + " " + who.DisplayName, Sides.Enemy, spot, camera, sounds, opponent: true);
-            roster.comboEnemy[i] = ComboBody(enemySide.Transform, who, who.Name + " Combo", Sides.Enemy, spot);
+            roster.comboEnemy[i] = ComboBody(enemySide.Transform, who, who.Name + " Combo", Sides.Enemy, spot, sounds);
             // The roster finds opponents by these two objects' names.
             roster.enemySelector[i] = Selector(ring.Root.Transform, who, who.Name, new Vector2(1f, 1f));
             roster.s_Enemy[i] = Waiting(enemySide.Transform, who, who.Name, ring.EnemyCorner, FightAnimations.Opponent);
@@ -83,7 +83,7 @@ public static class RosterObjects
             // body plays whatever the swap pair stages there for a moment.
             roster.enemy_InGamePlay[i] = roster.s_Enemy[i];
             roster.comboE_InGamePlay[i] = ComboBody(enemySide.Transform, who, who.Name + " Apron Combo", Sides.Enemy,
-                new Pose(ring.EnemyCorner.Position, ring.EnemyCorner.EulerAngles.Y));
+                new Pose(ring.EnemyCorner.Position, ring.EnemyCorner.EulerAngles.Y), sounds);
         }
         return roster;
     }
@@ -141,14 +141,7 @@ public static class RosterObjects
         coupling.PuppetBehaviour = puppetSettings;
 
         if (opponent) go.AddComponent<AIControlInput>();
-        var voice = go.AddComponent<AudioControl>();
-        voice.MovementSounds = voice.WeaponSounds = voice.PainSounds = true;
-        voice.getupSFX = sounds.GetUp;
-        voice.swishSFX = sounds.Swishes[0];
-        voice.swashSFX = sounds.Swash;
-        voice.pain1 = sounds.Pains[0];
-        voice.pain2 = sounds.Pains[1];
-        voice.pain3 = sounds.Pains[2];
+        Voice(go, sounds);
         // Blends the hands toward their goals (the fist bump at the bell) whenever the manager sets one.
         go.AddComponent<IKControl>().ikActive = true;
         var bounds = go.AddComponent<RopeBounds>();
@@ -157,9 +150,31 @@ public static class RosterObjects
         return go;
     }
 
-    /// <summary>The body of combos and staged sequences: the director gives its animator whole controllers.</summary>
-    private static GameObject ComboBody(Transform parent, RosterEntry who, string name, string side, Pose spot) =>
-        Body(parent, who, name, side, spot, out _, out _);
+    /// <summary>
+    /// The body of combos and staged sequences: the director gives its animator whole controllers,
+    /// the receiver turns the clips' events into the combo's blow, and the wrestler's voice answers
+    /// the pain and get-up events of the clips it plays.
+    /// </summary>
+    private static GameObject ComboBody(Transform parent, RosterEntry who, string name, string side, Pose spot, GameSounds sounds)
+    {
+        var go = Body(parent, who, name, side, spot, out _, out _);
+        var receiver = go.AddComponent<OnComboEnemy>();
+        receiver.comboVFXPoint = Marker(go.Transform, "comboVFXPoint", new Vector3(0f, 1.35f * who.Build.Height / 1.85f, 0.35f), Quaternion.Identity).GameObject;
+        Voice(go, sounds);
+        return go;
+    }
+
+    private static void Voice(GameObject go, GameSounds sounds)
+    {
+        var voice = go.AddComponent<AudioControl>();
+        voice.MovementSounds = voice.WeaponSounds = voice.PainSounds = true;
+        voice.getupSFX = sounds.GetUp;
+        voice.swishSFX = sounds.Swishes[0];
+        voice.swashSFX = sounds.Swash;
+        voice.pain1 = sounds.Pains[0];
+        voice.pain2 = sounds.Pains[1];
+        voice.pain3 = sounds.Pains[2];
+    }
 
     /// <summary>
     /// The turnbuckle pads of the wrestler's corner post in the wrestler's own colours, shown while

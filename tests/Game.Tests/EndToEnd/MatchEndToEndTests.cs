@@ -1,4 +1,5 @@
 using Ringside.Content.Roster;
+using Ringside.Engine.Animation;
 using Ringside.Engine.Diagnostics;
 using Ringside.Game.Common;
 using Ringside.Game.Match;
@@ -48,6 +49,14 @@ public class MatchEndToEndTests
         var roster = run.Roster;
         Assert.Equal(player, roster.PlayerFighter!.GetComponent<User_Stats>()!.Health, 2);
         Assert.Equal(enemy, roster.EnemyFighter!.GetComponent<User_Stats>()!.Health, 2);
+
+        // The director has the two on their combo bodies: the loser goes down, the winner stands over it.
+        run.Runner.Frames(2);
+        var playerCombo = roster.comboPlayers[roster.playerRand].GetComponent<Animator>()!;
+        var enemyCombo = roster.comboEnemy[roster.enemyRand_1].GetComponent<Animator>()!;
+        Assert.True(playerCombo.IsActiveAndEnabled && enemyCombo.IsActiveAndEnabled);
+        Assert.Equal(winner == Sides.Player ? "MatchWinner" : "MatchLoser", playerCombo.Controller!.Name);
+        Assert.Equal(winner == Sides.Player ? "MatchLoser" : "MatchWinner", enemyCombo.Controller!.Name);
 
         // Nothing is left to play: the run ends by itself, and the knock-out is not told twice.
         run.Runner.Run(maxGameSeconds: 30);
