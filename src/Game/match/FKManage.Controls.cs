@@ -15,6 +15,7 @@ public sealed partial class FKManage
         {
             playerStats.Punch = true;
             onHitClick = true;
+            DrawStrikeStyle();
         }
         else
         {
@@ -31,12 +32,22 @@ public sealed partial class FKManage
         {
             playerStats.Kick = true;
             onHitClick = true;
+            DrawStrikeStyle();
         }
         else
         {
             playerStats.Kick = false;
             Invoke(nameof(WaitForWhile), 0.5f);
         }
+    }
+
+    /// <summary>
+    /// The keyboard scheme draws a fresh strike style with every press; the on-screen buttons do
+    /// the same, or a player on the buttons would only ever throw the first punch and kick.
+    /// </summary>
+    private void DrawStrikeStyle()
+    {
+        if (playerStats is not null) playerStats.styleID = World.Random.Range(0, 5);
     }
 
     public void BlockFunc(int n)

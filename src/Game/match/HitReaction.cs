@@ -86,7 +86,8 @@ public sealed partial class HitReaction : Behaviour
     {
         if (Defends.isDefend || U_S is null) return;
         if (CompareTag(Sides.Enemy)) U_S.Health -= 2f * Damage;
-        else U_S.Health -= 2f * (Damage - 1f);
+        // The player's side takes 2 less per blow, but a blow weaker than 1 must not heal.
+        else U_S.Health -= MathF.Max(0f, 2f * (Damage - 1f));
     }
 
     /// <summary>A blocked blow costs stamina instead of health.</summary>

@@ -39,6 +39,17 @@ public class DamageTests
         Assert.Equal(92f, duel.PlayerStats.Health);
     }
 
+    [Theory]
+    [InlineData(0.3f, 100f)]
+    [InlineData(1f, 100f)]
+    [InlineData(1.5f, 99f)]
+    public void A_blow_weaker_than_one_never_heals_the_players_side(float damage, float expected)
+    {
+        var duel = new Duel();
+        duel.PlayerHit.TakeDamage(damage);
+        Assert.Equal(expected, duel.PlayerStats.Health, 4);
+    }
+
     [Fact]
     public void A_landed_blow_plays_the_reaction_damages_and_raises_the_directors_flags()
     {

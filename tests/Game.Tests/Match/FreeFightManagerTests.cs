@@ -106,6 +106,21 @@ public class FreeFightManagerTests
     }
 
     [Fact]
+    public void On_screen_presses_draw_every_strike_style_over_many_presses()
+    {
+        var match = new Match(opponentLogic: false);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            match.Manager.PunchFunc(1);
+            seen.Add(match.Duel.PlayerStats.styleID);
+            match.Manager.PunchFunc(0);
+            match.Duel.Seconds(0.6f);
+        }
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, 4 }, seen);
+    }
+
+    [Fact]
     public void Block_and_dodge_follow_their_buttons()
     {
         var match = new Match(opponentLogic: false);
