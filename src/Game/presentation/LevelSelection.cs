@@ -1,14 +1,25 @@
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
+using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
+using Ringside.Game.Common;
+using Ringside.Game.Match;
 
 namespace Ringside.Game.Presentation;
 
 /// <summary>
-/// The fight HUD's behaviour. So far it registers itself, holds the two free-fight controllers the
-/// roster hands out, and switches the on-screen controller on; the portraits, the level-start
-/// report and the call of the second opponent come later.
+/// The fight HUD's behaviour. It turns the stored level into the opening state of the match (the
+/// arena dressing, the cage in hard mode, the on-screen controller, the level-start report),
+/// shows the portraits of both sides, and in a tag-team match follows the director's swaps of
+/// each side's two wrestlers with one small health bar per side. It also calls the second
+/// opponent in, once, when the first falls below half health. The roster takes the free-fight
+/// controllers <see cref="singlePlayerAnimator"/> and <see cref="twoPlayerAnimator"/> from the
+/// registered instance.
+/// <para>
+/// Driven by its frame step, which does its work from 1 s after start (<see cref="TrueForUpdate"/>,
+/// a delayed call): by then the director has copied both sides' wrestler indices.
+/// </para>
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
@@ -38,11 +49,170 @@ public sealed class LevelSelection : Behaviour
 
     public static LevelSelection? levelSelection_Instance;
 
+    /// <summary>Health below which the opponents call their second wrestler in.</summary>
+    public const float SecondOpponentHealth = 50f;
+
+    /// <summary>Seconds from start to the first frame step that updates the portraits.</summary>
+    public const float UpdateDelay = 1f;
+
+    protected override void Awake() => cage?.SetActive(false);
+
     protected override void OnEnable()
     {
         if (!levelSelection_Instance.Alive()) levelSelection_Instance = this;
         mobileController?.SetActive(true);
         mobileControllerDummy?.SetActive(false);
         Time.TimeScale = 1f;
+
+        Show(p1, PlayerImage(Prefs.GetInt(PrefKeys.PlayerId)));
+        if (Prefs.GetInt(PrefKeys.Players) == MatchKinds.OneOnOne)
+        {
+            Show(E1, EnemyImage(Prefs.GetString(PrefKeys.Enemy1)));
+            SetEnabled(p2, false);
+            SetEnabled(E2, false);
+        }
+        else
+        {
+            Show(p2, PlayerImage(Prefs.GetInt(PrefKeys.PartnerId)));
+            Show(E1, EnemyImage(Prefs.GetString(PrefKeys.Enemy1)));
+            Show(E2, EnemyImage(Prefs.GetString(PrefKeys.Enemy2)));
+        }
+        enableUpdate = false;
+    }
+
+    protected override void Start()
+    {
+        foreach (var dressing in levels) dressing?.SetActive(false);
+        Prefs.SetInt(PrefKeys.ArenaDressing, 0);
+        int dressingIndex = Prefs.GetInt(PrefKeys.ArenaDressing);
+        if ((uint)dressingIndex < (uint)levels.Length) levels[dressingIndex]?.SetActive(true);
+
+        enemyIsCalled = false;
+        int mode = Prefs.GetInt(PrefKeys.Mode);
+        if (GameModes.IsValid(mode))
+        {
+            if (mode == GameModes.Hard) cage?.SetActive(true);
+            int level = Prefs.GetInt(PrefKeys.LevelNumber(mode));
+            World.Platform.Analytics.CustomEvent(AnalyticsEvents.LevelStart(mode),
+                new Dictionary<string, int> { [AnalyticsEvents.LevelField] = level });
+        }
+
+        SetFill(P1Fill, 1f);
+        SetFill(P2Fill, 1f);
+        SetFill(E1Fill, 1f);
+        SetFill(E2Fill, 1f);
+        Invoke(nameof(TrueForUpdate), UpdateDelay);
+    }
+
+    /// <summary>Delayed call 1 s after start: the frame step starts its work.</summary>
+    public void TrueForUpdate() => enableUpdate = true;
+
+    protected override void Update()
+    {
+        if (fade is not null && fade.ActiveSelf) fade.SetActive(false);
+        if (!enableUpdate) return;
+
+        var roster = LevelManager.level_Manager;
+        var director = ComboManager.cm_Instance;
+        bool tagTeam = IsTagTeamMatch();
+        if (tagTeam && roster.Alive() && director.Alive()) FollowTagTeam(roster, director);
+        else if (!tagTeam) SingleMatch();
+
+        CallSecondOpponent(roster, director, tagTeam);
+    }
+
+    private void FollowTagTeam(LevelManager roster, ComboManager director)
+    {
+        bool touchable = IsActive(roster.enemy, roster.enemyRand_1) && IsActive(roster.players, roster.playerRand)
+            && !IsActive(roster.comboEnemy, roster.enemyRand_1) && !IsActive(roster.comboPlayers, roster.playerRand);
+        SetTouchable(touchable);
+        SetEnabled(p2, true);
+        SetEnabled(E2, true);
+
+        FollowSide(director.isPlayerChange, director.TempValue1st, director.TempValuse2nd, playerImages, roster.players,
+            p1, p2, _P1, _P2, P1Fill, P2Fill);
+        FollowSide(director.isEnemyChange, director.TempValue1st_E, director.TempValuse2nd_E, enemyImages, roster.enemy,
+            E1, E2, _E1, _E2, E1Fill, E2Fill);
+    }
+
+    // Before the first tag the starting wrestler is in the big slot and the partner waits in the
+    // small one, which carries the marker and the waiting wrestler's health; each tag-in swaps them.
+    private static void FollowSide(bool changed, int first, int second, Picture[] images, GameObject[] bodies,
+        Image? slot1, Image? slot2, GameObject? marker1, GameObject? marker2, Image? fill1, Image? fill2)
+    {
+        Show(slot1, At(images, changed ? second : first));
+        Show(slot2, At(images, changed ? first : second));
+        (changed ? marker2 : marker1)?.SetActive(false);
+        (changed ? marker1 : marker2)?.SetActive(true);
+        if (changed) SetFill(fill1, HealthOf(bodies, first) / 100f);
+        else SetFill(fill2, HealthOf(bodies, second) / 100f);
+    }
+
+    private void SingleMatch()
+    {
+        SetEnabled(p2, false);
+        SetEnabled(E2, false);
+        _P1?.SetActive(false);
+        _P2?.SetActive(false);
+        _E1?.SetActive(false);
+        _E2?.SetActive(false);
+        SetTouchable(false);
+    }
+
+    // Once a match: the first opponent has fallen below half health on its fighting object.
+    private void CallSecondOpponent(LevelManager? roster, ComboManager? director, bool tagTeam)
+    {
+        if (enemyIsCalled || !tagTeam || !roster.Alive()) return;
+        if (!IsActive(roster.enemy, roster.enemyRand_1)) return;
+        if (!(HealthOf(roster.enemy, roster.enemyRand_1) < SecondOpponentHealth)) return;
+        enemyIsCalled = true;
+        if (director.Alive()) director.SecondEnemyCall();
+    }
+
+    private static bool IsTagTeamMatch() =>
+        Prefs.GetInt(PrefKeys.Players) == MatchKinds.TagTeam && Prefs.GetString(PrefKeys.GamePlay) == PlayStyles.SinglePlayer;
+
+    private void SetTouchable(bool on)
+    {
+        if (p1 is not null) p1.RaycastTarget = on;
+        if (p2 is not null) p2.RaycastTarget = on;
+        if (E1 is not null) E1.RaycastTarget = on;
+        if (E2 is not null) E2.RaycastTarget = on;
+    }
+
+    private Picture? PlayerImage(int wrestlerIndex) => At(playerImages, wrestlerIndex);
+
+    // Opponent portraits are named like the opponents; a name that matches none leaves the slot as it is.
+    private Picture? EnemyImage(string name)
+    {
+        foreach (var picture in enemyImages)
+            if (picture is not null && picture.Name == name) return picture;
+        return null;
+    }
+
+    private static Picture? At(Picture[] images, int index) => (uint)index < (uint)images.Length ? images[index] : null;
+
+    private static void Show(Image? slot, Picture? picture)
+    {
+        if (slot is not null && picture is not null) slot.Picture = picture;
+    }
+
+    private static void SetEnabled(Image? image, bool on)
+    {
+        if (image is not null) image.Enabled = on;
+    }
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null) image.FillAmount = amount;
+    }
+
+    private static bool IsActive(GameObject[] bodies, int index) =>
+        (uint)index < (uint)bodies.Length && bodies[index].Alive() && bodies[index].ActiveSelf;
+
+    private static float HealthOf(GameObject[] bodies, int index)
+    {
+        if ((uint)index >= (uint)bodies.Length || !bodies[index].Alive()) return 100f;
+        return bodies[index].GetComponent<User_Stats>()?.Health ?? 100f;
     }
 }

@@ -1,0 +1,40 @@
+using Ringside.Engine;
+
+namespace Ringside.Game.Presentation;
+
+/// <summary>
+/// What the fight scene's screens ask of the ad facade: interstitials and rewarded videos by
+/// scene id, preloading, the banner, and the event raised when a rewarded video has been watched
+/// to the end. The facade publishes itself in <see cref="AdFacade.Instance"/>.
+/// </summary>
+public interface IAdFacade
+{
+    void ShowInterstitialAd(int sceneId);
+    void ShowRewardedAd(int sceneId);
+    void LoadAds();
+    void HideBanner();
+    void ShowBanner(int sceneId);
+    event Action? OnRewardedAdCompleted;
+}
+
+/// <summary>
+/// Where the ad facade is published. Every call into it is made only while it exists: until the
+/// ad layer publishes one, nothing is, and the game runs on without ads.
+/// </summary>
+public static class AdFacade
+{
+    private static IAdFacade? instance;
+
+    /// <summary>The published facade, or null; one that was a scene object and is gone counts as none.</summary>
+    public static IAdFacade? Instance
+    {
+        get => instance is EngineObject obj && !obj.Alive() ? null : instance;
+        set => instance = value;
+    }
+
+    /// <summary>Scene id of the menu screens.</summary>
+    public const int MenuScene = 0;
+
+    /// <summary>Scene id of the fight scene and of every rewarded video.</summary>
+    public const int FightScene = 1;
+}
