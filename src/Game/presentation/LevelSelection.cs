@@ -166,7 +166,7 @@ public sealed class LevelSelection : Behaviour
         if (!IsActive(roster.enemy, roster.enemyRand_1)) return;
         if (!(HealthOf(roster.enemy, roster.enemyRand_1) < SecondOpponentHealth)) return;
         enemyIsCalled = true;
-        if (director.Alive()) Messages.Call(director, "SecondEnemyCall", MessageArg.None);
+        if (director.Alive()) director.SecondEnemyCall();
     }
 
     private static bool IsTagTeamMatch() =>
