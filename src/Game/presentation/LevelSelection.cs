@@ -1,5 +1,6 @@
 using Ringside.Engine;
 using Ringside.Engine.Animation;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Look;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
@@ -166,7 +167,16 @@ public sealed class LevelSelection : Behaviour
         if (!IsActive(roster.enemy, roster.enemyRand_1)) return;
         if (!(HealthOf(roster.enemy, roster.enemyRand_1) < SecondOpponentHealth)) return;
         enemyIsCalled = true;
-        if (director.Alive()) director.SecondEnemyCall();
+        if (!director.Alive()) return;
+        // The opponents' tag is a walk to their corner with the hand-touch controller. Without
+        // either the walk never arrives and both wrestlers would wait on their combo objects for
+        // good, so in such a scene the second opponent stays out and the match goes on.
+        if (director.tempPos_E is null || director.HandTouch is null)
+        {
+            Log.Warning("LevelSelection: the director has no corner point or hand-touch controller for the opponents' tag; the second opponent stays out.");
+            return;
+        }
+        director.SecondEnemyCall();
     }
 
     private static bool IsTagTeamMatch() =>

@@ -1,4 +1,5 @@
 using Ringside.Engine;
+using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
 using Ringside.Engine.UI;
 using Ringside.Game.Match;
@@ -59,6 +60,8 @@ internal sealed class PortraitHud
         Director.TempValuse2nd = 4;
         Director.TempValue1st_E = 2;
         Director.TempValuse2nd_E = 4;
+        Director.tempPos_E = new GameObject(World, "Opponents' Corner", match.Transform);
+        Director.HandTouch = new AnimatorController("HandTouch");
         ComboManager.cm_Instance = Director;
 
         Hud = World.Build(() =>
@@ -199,6 +202,21 @@ public sealed class PortraitHudTests
         PortraitHud.SetHealth(first, 20f);
         f.Step(5);
         Assert.False(f.Director.isSecondCallForEnemy);
+    }
+
+    [Fact]
+    public void Without_a_corner_for_the_opponents_tag_the_second_opponent_stays_out_and_the_match_goes_on()
+    {
+        using var log = Ringside.Engine.Diagnostics.Log.Capture();
+        var f = new PortraitHud(tagTeam: true);
+        f.Director.tempPos_E = null;
+        f.Wait(1.1f);
+        PortraitHud.SetHealth(f.Roster.enemy[2], 30f);
+        f.Step(3);
+        Assert.True(f.Hud.enemyIsCalled);
+        Assert.False(f.Director.isSecondCallForEnemy);
+        Assert.True(f.Roster.enemy[2].ActiveSelf);
+        Assert.Single(log.Lines, l => l.Level == Ringside.Engine.Diagnostics.LogLevel.Warning);
     }
 
     [Fact]
