@@ -257,3 +257,22 @@ public sealed class PortraitHudTests
         Assert.All([f.Hud.P1Fill!, f.Hud.P2Fill!, f.Hud.E1Fill!, f.Hud.E2Fill!], fill => Assert.Equal(1f, fill.FillAmount));
     }
 }
+
+public sealed class PresentationSteadyFrameTests
+{
+    [Fact]
+    public void The_fight_hud_and_the_interface_allocate_nothing_in_a_steady_frame()
+    {
+        var f = new PortraitHud(tagTeam: true);
+        var ui = new GameObject(f.World, "Interface").AddComponent<UI>();
+        ui.totalScore = new GameObject(f.World, "Coins").AddComponent<Text>();
+        f.World.Platform.Prefs.SetInt("Coin", 700);
+        f.Director.isPlayerChange = true;
+        f.Wait(1.5f);   // warm up: the first second, first look-ups, the coin text
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(" 700", ui.totalScore.Content);
+    }
+}
