@@ -22,12 +22,13 @@ internal sealed record Actor(Spot Root, Stance? Local, Body? Free, Vector2? Left
 
 /// <summary>
 /// Both wrestlers of a combo keyed together, in one frame shared by the two (see <see cref="Spot"/>),
-/// so that a hand keyed on the other's body is on it in both clips. Each key says where both
-/// objects stand, how both bodies are posed (in their own frame, or placed freely in the combo's
-/// frame while lifted or thrown), where planted feet stand on the mat, and which hands hold which
-/// part of the other. Everything a key does not restate carries over from the key before.
-/// <see cref="Sample"/> then gives both wrestlers' stances and spots at any frame, from which the
-/// match clips (with root motion) and the picker's preview clips (without) are written.
+/// so that a hand keyed on the other's body is on it in both clips. Each side has its own keys:
+/// where its object stands, how its body is posed (in its own frame, or placed freely in the
+/// combo's frame while lifted or thrown), where its planted feet stand on the mat, and which of
+/// its hands hold which part of the other. A key starts as a copy of the side's key before, so it
+/// only states what changes. <see cref="Sample"/> then gives both wrestlers' stances and spots at
+/// any frame, from which the match clips (with root motion) and the picker's preview clips
+/// (without) are written.
 /// </summary>
 internal sealed class Duet
 {
@@ -36,33 +37,42 @@ internal sealed class Duet
 
     private const float StepLift = 0.08f;
 
-    private readonly List<DuetKey> keys = new();
+    private readonly List<SideKey>[] tracks = { new(), new() };
 
     public Duet(string name) => Name = name;
 
     public string Name { get; }
 
-    public int LastFrame => keys.Count == 0 ? 0 : keys[^1].Frame;
+    /// <summary>The last keyed frame of either side.</summary>
+    public int LastFrame => Math.Max(Last(Role.Attacker), Last(Role.Receiver));
 
-    /// <summary>Adds a key at <paramref name="frame"/> (after the last one); <paramref name="ease"/> is how it moves on to the next key.</summary>
-    public DuetKey At(int frame, Ease ease = Ease.InOut)
+    /// <summary>Keys at <paramref name="frame"/>; <paramref name="ease"/> is how the keys set there move on to each side's next key.</summary>
+    public DuetKey At(int frame, Ease ease = Ease.InOut) => new(this, frame, ease);
+
+    /// <summary>The last keyed frame of one side.</summary>
+    public int Last(Role who) => tracks[(int)who].Count == 0 ? 0 : tracks[(int)who][^1].Frame;
+
+    internal SideKey Edit(Role who, int frame, Ease ease)
     {
-        DuetKey key;
-        if (keys.Count == 0)
+        var track = tracks[(int)who];
+        if (track.Count == 0)
         {
-            if (frame != 0) throw new ArgumentException($"Duet '{Name}' must start at frame 0.");
-            key = new DuetKey(this, frame, ease);
+            if (frame != 0) throw new ArgumentException($"Duet '{Name}': the {who} must be keyed at frame 0 first.");
+            track.Add(new SideKey(frame, ease, new Actor(default, Stance.Rest, null, null, null), new List<Grip>()));
+            return track[^1];
         }
-        else
+        var last = track[^1];
+        if (frame == last.Frame)
         {
-            if (frame <= keys[^1].Frame) throw new ArgumentException($"Duet '{Name}': key {frame} does not come after {keys[^1].Frame}.");
-            key = keys[^1].Next(frame, ease);
+            last.Ease = ease;
+            return last;
         }
-        keys.Add(key);
-        return key;
+        if (frame < last.Frame) throw new ArgumentException($"Duet '{Name}': the {who}'s key {frame} does not come after {last.Frame}.");
+        track.Add(new SideKey(frame, ease, last.Actor, new List<Grip>(last.Grips)));
+        return track[^1];
     }
 
-    /// <summary>Both wrestlers at <paramref name="frame"/> (clamped to the keyed span).</summary>
+    /// <summary>One wrestler at <paramref name="frame"/> (each side holds its last key).</summary>
     public (Spot Root, Stance Stance) Sample(Role who, int frame)
     {
         var (a, r) = Sample(frame);
@@ -71,30 +81,38 @@ internal sealed class Duet
 
     public ((Spot Root, Stance Stance) Attacker, (Spot Root, Stance Stance) Receiver) Sample(int frame)
     {
-        if (keys.Count == 0 || keys[0].AttackerActor is null || keys[0].ReceiverActor is null)
+        if (tracks[0].Count == 0 || tracks[1].Count == 0)
             throw new InvalidOperationException($"Duet '{Name}' needs both wrestlers at frame 0.");
-        frame = Math.Clamp(frame, 0, LastFrame);
-        int i = keys.Count - 1;
-        while (keys[i].Frame > frame) i--;
-        var k0 = keys[i];
-        var k1 = i + 1 < keys.Count ? keys[i + 1] : k0;
-        float t = k1 == k0 ? 0f : (float)(frame - k0.Frame) / (k1.Frame - k0.Frame);
+        frame = Math.Max(0, frame);
+        var (a0, a1, at, al) = Around(Role.Attacker, frame);
+        var (r0, r1, rt, rl) = Around(Role.Receiver, frame);
+        var a = Blend(a0.Actor, a1.Actor, at, al);
+        var r = Blend(r0.Actor, r1.Actor, rt, rl);
+        // Hands find the other's body as it is before either side's hands move: grips hold
+        // torsos, heads and legs, never the other's arms.
+        var aHeld = ApplyGrips(a, r, a0, a1, at);
+        var rHeld = ApplyGrips(r, a, r0, r1, rt);
+        return (aHeld, rHeld);
+    }
+
+    /// <summary>The side's keys on either side of <paramref name="frame"/>, the eased and the even progress between them.</summary>
+    private (SideKey From, SideKey To, float Eased, float Linear) Around(Role who, int frame)
+    {
+        var track = tracks[(int)who];
+        int i = track.Count - 1;
+        while (i > 0 && track[i].Frame > frame) i--;
+        var k0 = track[i];
+        var k1 = i + 1 < track.Count ? track[i + 1] : k0;
+        if (k1 == k0) return (k0, k1, 0f, 0f);
+        float t = Math.Clamp((float)(frame - k0.Frame) / (k1.Frame - k0.Frame), 0f, 1f);
         float eased = k0.Ease switch
         {
             Ease.InOut => t * t * (3f - 2f * t),
             Ease.Hold => 0f,
             _ => t,
         };
-
-        var a = Blend(k0.AttackerActor!, k1.AttackerActor!, eased, t);
-        var r = Blend(k0.ReceiverActor!, k1.ReceiverActor!, eased, t);
-        // Hands find the other's body as it is before either side's hands move: grips hold
-        // torsos, heads and legs, never the other's arms.
-        var aHeld = ApplyGrips(Role.Attacker, a, r, k0, k1, eased);
-        var rHeld = ApplyGrips(Role.Receiver, r, a, k0, k1, eased);
-        return (aHeld, rHeld);
+        return (k0, k1, eased, t);
     }
-
     /// <summary>
     /// A match clip of one side from <paramref name="from"/> to <paramref name="to"/>: the stances
     /// every <see cref="KeyStep"/> frames and the object's move from where it stood at
@@ -156,26 +174,37 @@ internal sealed class Duet
 
     /// <summary>
     /// A foot planted on the mat in both keys stays where it stands, or steps from one place to
-    /// the other along a low arc, however the object under it moves.
+    /// the other along a low arc, however the object under it moves. A foot planted in one key
+    /// only is let go of (or put down) gradually over the span.
     /// </summary>
     private static Stance Footing(Stance stance, Spot root, HumanBone foot, Vector2? from, Vector2? to, float t)
     {
-        if (from is not { } a || to is not { } b) return stance;
-        float s = t * t * (3f - 2f * t);
-        var at = Vector2.Lerp(a, b, s);
-        float lift = Vector2.Distance(a, b) > 0.02f ? StepLift * MathF.Sin(MathF.PI * t) : 0f;
+        if (from is null && to is null) return stance;
+        if (from is { } a && to is { } b)
+        {
+            float s = t * t * (3f - 2f * t);
+            var at = Vector2.Lerp(a, b, s);
+            float lift = Vector2.Distance(a, b) > 0.02f ? StepLift * MathF.Sin(MathF.PI * t) : 0f;
+            return Plant(stance, root, foot, at, lift);
+        }
+        var planted = Plant(stance, root, foot, (from ?? to)!.Value, 0f);
+        return from is not null ? planted.Toward(stance, t) : stance.Toward(planted, t);
+    }
+
+    private static Stance Plant(Stance stance, Spot root, HumanBone foot, Vector2 at, float lift)
+    {
         var local = root.ToLocal(new Vector3(at.X, 0f, at.Y));
         return stance.Plant(foot, local.X, local.Z, lift, lift * 150f);
     }
 
-    private static (Spot Root, Stance Stance) ApplyGrips(Role who, (Spot Root, Stance Stance) holder,
-        (Spot Root, Stance Stance) other, DuetKey k0, DuetKey k1, float t)
+    private static (Spot Root, Stance Stance) ApplyGrips((Spot Root, Stance Stance) holder,
+        (Spot Root, Stance Stance) other, SideKey k0, SideKey k1, float t)
     {
         var stance = holder.Stance;
         foreach (var hand in Hands)
         {
-            var g0 = k0.GripOf(who, hand);
-            var g1 = k1.GripOf(who, hand);
+            var g0 = k0.GripOf(hand);
+            var g1 = k0 == k1 ? g0 : k1.GripOf(hand);
             if (g0 is null && g1 is null) continue;
             Vector3 target, elbow;
             float weight;
@@ -213,35 +242,46 @@ internal sealed class Duet
     }
 }
 
-/// <summary>One key of a <see cref="Duet"/>, written as a chain; a fresh key starts as a copy of the one before.</summary>
-internal sealed class DuetKey
+/// <summary>One side's key of a <see cref="Duet"/>.</summary>
+internal sealed class SideKey
 {
-    private readonly Duet duet;
-    private readonly List<Grip> grips;
-
-    internal DuetKey(Duet duet, int frame, Ease ease, Actor? attacker = null, Actor? receiver = null, List<Grip>? grips = null)
+    internal SideKey(int frame, Ease ease, Actor actor, List<Grip> grips)
     {
-        this.duet = duet;
         Frame = frame;
         Ease = ease;
-        AttackerActor = attacker;
-        ReceiverActor = receiver;
-        this.grips = grips ?? new List<Grip>();
+        Actor = actor;
+        Grips = grips;
     }
 
     public int Frame { get; }
-    public Ease Ease { get; }
-    public Actor? AttackerActor { get; private set; }
-    public Actor? ReceiverActor { get; private set; }
-    public IReadOnlyList<Grip> Grips => grips;
+    public Ease Ease { get; set; }
+    public Actor Actor { get; set; }
+    public List<Grip> Grips { get; }
 
-    internal DuetKey Next(int frame, Ease ease) => new(duet, frame, ease, AttackerActor, ReceiverActor, new List<Grip>(grips));
-
-    internal Grip? GripOf(Role who, HumanBone hand)
+    internal Grip? GripOf(HumanBone hand)
     {
-        foreach (var g in grips)
-            if (g.Who == who && g.Hand == hand) return g;
+        foreach (var g in Grips)
+            if (g.Hand == hand) return g;
         return null;
+    }
+}
+
+/// <summary>
+/// The keys of a <see cref="Duet"/> at one frame, written as a chain. Each call keys the side it
+/// names (a side's fresh key starts as a copy of its key before); a side not named is not keyed
+/// here and moves on between its own keys.
+/// </summary>
+internal readonly struct DuetKey
+{
+    private readonly Duet duet;
+    private readonly int frame;
+    private readonly Ease ease;
+
+    internal DuetKey(Duet duet, int frame, Ease ease)
+    {
+        this.duet = duet;
+        this.frame = frame;
+        this.ease = ease;
     }
 
     /// <summary>The attacker's object on <paramref name="root"/>, posed in its own frame.</summary>
@@ -254,38 +294,49 @@ internal sealed class DuetKey
 
     public DuetKey Receiver(Spot root, Body body) => Set(Role.Receiver, a => a with { Root = root, Local = null, Free = body });
 
+    /// <summary>A side as it was at its last key, keyed again here (it holds still until then).</summary>
+    public DuetKey Hold(Role who) => Set(who, a => a);
+
     /// <summary>Both feet of <paramref name="who"/> planted at these points of the mat (combo frame X, Z); null lets a foot go.</summary>
     public DuetKey Feet(Role who, Vector2? left, Vector2? right) => Set(who, a => a with { LeftFoot = left, RightFoot = right });
+
+    /// <summary>Plants both feet of <paramref name="who"/> on the mat where its stance puts them at this key.</summary>
+    public DuetKey Planted(Role who)
+    {
+        var actor = duet.Edit(who, frame, ease).Actor;
+        var stance = actor.Local ?? actor.World.On(actor.Root);
+        var (left, right) = ComboPoses.FeetOf(stance, actor.Root);
+        return Feet(who, left, right);
+    }
 
     /// <summary>A hand of <paramref name="who"/> holds <paramref name="at"/> in the frame of the other's bone <paramref name="on"/>.</summary>
     public DuetKey Grip(Role who, HumanBone hand, HumanBone on, Vector3 at, Vector3 elbow)
     {
-        Release(who, hand);
-        grips.Add(new Grip(who, hand, on, at, elbow));
+        var key = duet.Edit(who, frame, ease);
+        key.Grips.RemoveAll(g => g.Hand == hand);
+        key.Grips.Add(new Grip(who, hand, on, at, elbow));
         return this;
     }
 
     public DuetKey Release(Role who, HumanBone hand)
     {
-        grips.RemoveAll(g => g.Who == who && g.Hand == hand);
+        duet.Edit(who, frame, ease).Grips.RemoveAll(g => g.Hand == hand);
         return this;
     }
 
     public DuetKey ReleaseAll(Role who)
     {
-        grips.RemoveAll(g => g.Who == who);
+        duet.Edit(who, frame, ease).Grips.Clear();
         return this;
     }
 
-    /// <summary>The next key of the same duet.</summary>
+    /// <summary>Keys at a later frame of the same duet.</summary>
     public DuetKey At(int frame, Ease ease = Ease.InOut) => duet.At(frame, ease);
 
     private DuetKey Set(Role who, Func<Actor, Actor> change)
     {
-        var current = (who == Role.Attacker ? AttackerActor : ReceiverActor) ?? new Actor(default, Stance.Rest, null, null, null);
-        var changed = change(current);
-        if (who == Role.Attacker) AttackerActor = changed;
-        else ReceiverActor = changed;
+        var key = duet.Edit(who, frame, ease);
+        key.Actor = change(key.Actor);
         return this;
     }
 }

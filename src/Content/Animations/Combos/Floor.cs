@@ -14,16 +14,26 @@ internal static class Floor
     /// it lies hurting, curls up, sits up on its hands, squats over its feet and stands into the
     /// guard, facing the way its feet pointed. The object stays put; the body comes forward over the feet.
     /// </summary>
-    public static void GetUp(Duet duet, Spot spot, int from)
+    public static void GetUp(Duet duet, Spot spot, int from) => GetUp(duet, Role.Receiver, spot, from, Stances.Guard);
+
+    /// <summary>The same for either side, standing into <paramref name="end"/>; the feet stand where they were planted last.</summary>
+    public static void GetUp(Duet duet, Role who, Spot spot, int from, Stance end)
     {
         var breath = ComboPoses.Hurting.Plus(B.Chest, -3f, 0f, 0f).Plus(B.Head, 3f, -6f, 0f);
-        duet.At(from + 12).Receiver(spot, breath)
-            .At(from + 20).Receiver(spot, ComboPoses.Hurting)
-            .At(from + 28).Receiver(spot, ComboPoses.Curl)
-            .At(from + 38).Receiver(spot, ComboPoses.Sitting)
-            .At(from + 50).Receiver(spot, ComboPoses.Squat)
-            .At(from + 62).Receiver(spot, ComboPoses.Rising)
-            .At(from + 72).Receiver(spot, ComboPoses.Dazed)
-            .At(from + GetUpFrames).Receiver(spot, Stances.Guard);
+        Key(duet, who, from + 12, spot, breath);
+        Key(duet, who, from + 20, spot, ComboPoses.Hurting);
+        Key(duet, who, from + 28, spot, ComboPoses.Curl);
+        Key(duet, who, from + 38, spot, ComboPoses.Sitting);
+        Key(duet, who, from + 50, spot, ComboPoses.Squat).Planted(who);
+        Key(duet, who, from + 62, spot, ComboPoses.Rising);
+        Key(duet, who, from + 72, spot, ComboPoses.Dazed.Feet(ComboPoses.Squat));
+        Key(duet, who, from + GetUpFrames, spot, end).Planted(who);
+    }
+
+    /// <summary>A key of one side only: the other carries on as it was.</summary>
+    private static DuetKey Key(Duet duet, Role who, int frame, Spot spot, Stance stance)
+    {
+        var key = duet.At(frame);
+        return who == Role.Attacker ? key.Attacker(spot, stance) : key.Receiver(spot, stance);
     }
 }
