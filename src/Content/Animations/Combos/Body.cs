@@ -11,7 +11,7 @@ namespace Ringside.Content.Animations.Combos;
 /// </summary>
 internal readonly record struct Body(Vector3 Hips, Quaternion Turn, Stance Limbs)
 {
-    private static Vector3 RestHips => ReferenceFigure.Offset(HumanBone.Hips);
+    private static readonly Vector3 RestHips = ReferenceFigure.PointOf(Stance.Rest, HumanBone.Hips);
 
     /// <summary>The body of a stance worn by an object standing on <paramref name="root"/>.</summary>
     public static Body Of(Stance stance, Spot root) =>
