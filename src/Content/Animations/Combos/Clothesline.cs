@@ -25,9 +25,9 @@ internal static class Clothesline
             new(-0.6f, -1f, -0.4f), new(0.6f, -1f, -0.4f));
 
     /// <summary>The right arm stiff out to the side at neck height, the left drawn back.</summary>
-    private static readonly Stance Lariat = Stances.Guard.PlusHips(0f, -0.06f, 0.04f)
-        .Plus(B.Hips, 10f, -12f, 0f).Plus(B.Chest, 0f, -8f, 0f).Plus(B.Head, -10f, 10f, 0f)
-        .Fists(new(-0.3f, 1.2f, -0.2f), new(0.66f, 1.5f, 0.3f), new(-0.6f, -1f, -0.4f), new(0.3f, -1f, -1f));
+    private static readonly Stance Lariat = Stances.Guard.PlusHips(0f, -0.03f, 0.04f)
+        .Plus(B.Hips, 2f, -12f, 0f).Plus(B.Chest, -4f, -8f, 0f).Plus(B.Head, -10f, 10f, 0f)
+        .Fists(new(-0.3f, 1.2f, -0.2f), new(0.8f, 1.6f, 0.3f), new(-0.6f, -1f, -0.4f), new(0f, 0f, -1f));
 
     /// <summary>The arm swept through behind, chest turned with it.</summary>
     private static readonly Stance SweptThrough = Stances.Guard.PlusHips(0f, -0.08f, 0f)
@@ -80,7 +80,7 @@ internal static class Clothesline
         .At(16, Ease.Linear).Attacker(new Spot(-0.08f, 0.6f, 0f), Sprint(-1f)).Feet(Attacker, new Vector2(-0.15f, 0.5f), new Vector2(0.05f, 0.78f))
         .At(20, Ease.Linear).Attacker(new Spot(-0.22f, 1.0f, 0f), Sprint(1f)).Feet(Attacker, new Vector2(-0.36f, 1.2f), new Vector2(0.05f, 0.78f))
         .At(24, Ease.Linear).Attacker(new Spot(-0.36f, 1.38f, 0f), Sprint(-1f).Toward(Lariat, 0.5f)).Feet(Attacker, new Vector2(-0.36f, 1.2f), new Vector2(-0.26f, 1.6f))
-        .At(28, Ease.Linear).Attacker(new Spot(-0.42f, 1.62f, 0f), Lariat).Feet(Attacker, new Vector2(-0.54f, 1.82f), new Vector2(-0.26f, 1.6f))
+        .At(28, Ease.Linear).Attacker(new Spot(-0.38f, 1.62f, 0f), Lariat).Feet(Attacker, new Vector2(-0.54f, 1.82f), new Vector2(-0.26f, 1.6f))
         .At(28)
             .Receiver(back, Caught).Feet(Receiver, null, null)
         // Runs on past the receiver's head before pulling up.

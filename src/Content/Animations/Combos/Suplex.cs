@@ -67,15 +67,15 @@ internal static class Suplex
         .At(10)
             .Attacker(stepped, Stances.Upright.Plus(B.Spine, 8f, 0f, 0f)).Feet(Attacker, new Vector2(-0.15f, 0.44f), new Vector2(0.2f, 0.14f))
             .Grip(Attacker, B.LeftHand, B.Neck, new Vector3(0.02f, 0.06f, -0.1f), new Vector3(-1f, 0.4f, 0f))
-            .Grip(Attacker, B.RightHand, B.Hips, new Vector3(0f, 0.04f, -0.15f), new Vector3(1f, -0.5f, -0.2f))
+            .Grip(Attacker, B.RightHand, B.Hips, new Vector3(0f, 0.1f, -0.12f), new Vector3(1f, -0.5f, -0.2f))
             .Receiver(r0, Locked)
-        .At(14).Attacker(stepped, ComboPoses.Dip)
+        .At(14).Attacker(stepped, ComboPoses.Dip.Toward(Stances.Upright, 0.35f).Feet(Stances.Guard))
         .At(16)
             .Receiver(r0, Body.Placed(Inverted, new Vector3(0f, 1.12f, 0.84f),
                 Orient.Of(new Vector3(0f, 0.5f, -0.87f), new Vector3(0f, -0.87f, -0.5f))))
             .Feet(Receiver, null, null)
         .At(22)
-            .Attacker(stepped, ComboPoses.Dip.Toward(Braced, 0.65f))
+            .Attacker(stepped, ComboPoses.Dip.Toward(Braced, 0.75f))
             .Receiver(down, Body.Placed(Inverted, new Vector3(0f, 1.52f, 0.72f),
                 Orient.Of(new Vector3(0f, -0.5f, -0.87f), new Vector3(0f, -0.87f, 0.5f))))
         .At(27)
