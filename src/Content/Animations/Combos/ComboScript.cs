@@ -24,10 +24,11 @@ internal static class ComboStage
 {
     /// <summary>
     /// How far apart the two objects are when the combo proper starts: the director starts it
-    /// once they are 1.0 apart or closer, and the attacker's walk carries it a few centimetres
-    /// further in the frame that takes and the fade that follows.
+    /// in the first frame they are 1.0 apart or closer, and the attacker's walk (1 m/s) carries
+    /// on for that frame's step before the combo takes over (0.967 to 0.983 at 60 frames a
+    /// second; at 30, a centimetre closer).
     /// </summary>
-    public const float Distance = 0.93f;
+    public const float Distance = 0.975f;
 
     /// <summary>The receiver's spot when the combo proper begins.</summary>
     public static Spot Receiver => Spot.Origin.Facing(Distance);
