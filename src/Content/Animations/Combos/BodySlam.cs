@@ -76,6 +76,6 @@ internal static class BodySlam
             .Attacker(stepped, Stances.Upright.Feet(Stances.Upright))
             .Receiver(down, ComboPoses.Hurting);
         Floor.GetUp(duet, down, 56);
-        return new ComboScript("Combo1", "BodySlam", duet, Impact, 56, ComboAnimations.JumpBombState);
+        return new ComboScript("Combo1", "BodySlam", duet, 26, Impact, 56, ComboAnimations.JumpBombState);
     }
 }

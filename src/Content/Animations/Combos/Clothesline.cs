@@ -103,6 +103,6 @@ internal static class Clothesline
         .At(60).Receiver(down, ComboPoses.Hurting)
         .At(AttackerEnd).Attacker(new Spot(-0.52f, 2.98f, 170f), Stances.Upright);
         Floor.GetUp(duet, down, 60);
-        return new ComboScript("Combo2", "Clothesline", duet, Impact, AttackerEnd, ComboAnimations.FlankState);
+        return new ComboScript("Combo2", "Clothesline", duet, 28, Impact, AttackerEnd, ComboAnimations.FlankState);
     }
 }

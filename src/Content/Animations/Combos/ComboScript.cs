@@ -5,12 +5,14 @@ namespace Ringside.Content.Animations.Combos;
 /// that the two controllers are cut at: the receiver hits the mat at <see cref="Impact"/> and
 /// plays its reaction state from there; the attacker taunts from <see cref="AttackerEnd"/>; the
 /// receiver is back on its feet and the combo over at the duet's last frame. A combo with a slow
-/// moment slows both wrestlers from <see cref="SlowFrame"/>.
+/// moment slows both wrestlers from <see cref="SlowFrame"/>. <see cref="Peak"/> is the frame that
+/// tells the move at a glance (the top of the lift, the arm across the throat).
 /// </summary>
 internal sealed record ComboScript(
     string Name,
     string Move,
     Duet Duet,
+    int Peak,
     int Impact,
     int AttackerEnd,
     string ReactionState,

@@ -127,6 +127,6 @@ internal static class Powerbomb
         .At(AttackerEnd).Attacker(new Spot(0f, -0.2f, 0f), Stances.Upright)
         .At(84).Receiver(down, ComboPoses.Hurting);
         Floor.GetUp(duet, down, 96);
-        return new ComboScript("Combo4", "Powerbomb", duet, Impact, AttackerEnd, ComboAnimations.JumpBombState, Slow);
+        return new ComboScript("Combo4", "Powerbomb", duet, 34, Impact, AttackerEnd, ComboAnimations.JumpBombState, Slow);
     }
 }

@@ -93,7 +93,7 @@ internal static class SpinningThrow
             .At(AttackerEnd).Attacker(new Spot(centre.X, centre.Z, Turns + 45f), Stances.Upright)
             .At(58).Receiver(down, ComboPoses.Hurting);
         Floor.GetUp(duet, down, 60);
-        return new ComboScript("Combo5", "SpinningThrow", duet, Impact, AttackerEnd, ComboAnimations.FlankState);
+        return new ComboScript("Combo5", "SpinningThrow", duet, 22, Impact, AttackerEnd, ComboAnimations.FlankState);
     }
 
     /// <summary>The receiver's object on the circle round the attacker, facing it.</summary>

@@ -103,6 +103,6 @@ internal static class Suplex
         .At(84).Receiver(down, ComboPoses.Hurting);
         Floor.GetUp(duet, Attacker, stepped, AttackerGetsUp, Stances.Upright);
         Floor.GetUp(duet, down, 96);
-        return new ComboScript("Combo3", "Suplex", duet, Impact, AttackerGetsUp + Floor.GetUpFrames, ComboAnimations.HoldLaliState, Slow);
+        return new ComboScript("Combo3", "Suplex", duet, 34, Impact, AttackerGetsUp + Floor.GetUpFrames, ComboAnimations.HoldLaliState, Slow);
     }
 }
