@@ -66,11 +66,9 @@ public class WholeMatchTests
         if (!tagTeam) Assert.Empty(tags);
         else
         {
-            // The opponents tag once their first wrestler is below half health, which a win needs;
-            // the player's side tags only through the partner portrait the computer pressed.
+            // The opponents tag once their first wrestler is below half health, which a win needs.
             Assert.NotEmpty(tags);
             if (won) Assert.Contains(tags, t => Side(t) == Sides.Enemy);
-            Assert.Contains(tags, t => Side(t) == Sides.Player);
         }
 
         // The defend prompt, when it opened, was answered or ran out before the knock-out.
@@ -82,25 +80,47 @@ public class WholeMatchTests
     private static string? Side(JsonElement tag) => tag.GetProperty("side").GetString();
 }
 
-/// <summary>The defend prompt in the built scene, answered by the computer player's press on its button.</summary>
-public class WholeMatchDefendTests
+/// <summary>The director's prompts in the built scene, answered by the computer player's presses.</summary>
+public class WholeMatchPromptTests
 {
-    [Fact]
-    public void Autoplay_presses_the_defend_button_while_the_bars_show()
+    private static FightRun RoundOn(int players, string enemy2)
     {
-        using var log = Log.Capture();
-        using var run = new FightRun(4, autoplay: true, s =>
+        var run = new FightRun(4, autoplay: true, s =>
         {
             s.SetInt(PrefKeys.Mode, GameModes.Easy);
-            s.SetInt(PrefKeys.EasyLevelNumber, 0);
+            s.SetInt(PrefKeys.EasyLevelNumber, players == MatchKinds.TagTeam ? 2 : 0);
             s.SetString(PrefKeys.Enemy1, "E1");
-            s.SetString(PrefKeys.Enemy2, Opponents.NoEnemy);
-            s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
+            s.SetString(PrefKeys.Enemy2, enemy2);
+            s.SetInt(PrefKeys.Players, players);
             s.SetString(PrefKeys.GamePlay, "SinglePlayer");
             s.SetInt(PrefKeys.DefendHint, 1);
         });
         // The computer gets through the picker and the bell by itself.
         run.Runner.Run(maxGameSeconds: 30, stopWhen: () => run.World.Objects.Any(o => o.GetComponent<FKManage>() is { RoundStarted: true }));
+        return run;
+    }
+
+    [Fact]
+    public void Autoplay_calls_the_partner_when_the_portrait_pulses()
+    {
+        using var log = Log.Capture();
+        using var run = RoundOn(MatchKinds.TagTeam, "E2");
+        Assert.Empty(run.Lines.Named("tagin"));
+
+        // Below half health the director pulses the partner portrait; the computer taps it.
+        run.Roster.PlayerFighter!.GetComponent<User_Stats>()!.Health = 45f;
+        run.Runner.Run(maxGameSeconds: 20, stopWhen: () => run.Lines.Named("tagin").Any());
+
+        var tag = Assert.Single(run.Lines.Named("tagin"));
+        Assert.Equal(Sides.Player, tag.GetProperty("side").GetString());
+        Assert.NotEqual(tag.GetProperty("out").GetInt32(), tag.GetProperty("in").GetInt32());
+    }
+
+    [Fact]
+    public void Autoplay_presses_the_defend_button_while_the_bars_show()
+    {
+        using var log = Log.Capture();
+        using var run = RoundOn(MatchKinds.OneOnOne, Opponents.NoEnemy);
 
         // Hurt enough for the prompt (below 30), the player's wrestler takes the opponent's combo.
         var roster = run.Roster;
