@@ -41,8 +41,9 @@ public static class MatchPrompts
         var partner = PartnerControl(director, hud);
         var pointer = PartnerPointer(hud.Player.PartnerFrame.Transform);
 
-        // Under the combo button, so it goes with it when the button hides.
-        var comboHint = Banner(comboButton.Transform, "Combo Hint", Bottom, new Vector2(0f, -26f), new Vector2(300f, 34f), ComboHintText, 16);
+        // Hung on the combo button, so it goes with it when the button hides; to its left, clear of the fight buttons.
+        var comboHint = Banner(comboButton.Transform, "Combo Hint", new Vector2(0f, 0.5f), new Vector2(-160f, 0f), new Vector2(300f, 34f),
+            ComboHintText, 16);
 
         var canvas = Canvas(world, "Match Prompts", sortOrder: 28, parent);
         var root = canvas.Transform;
