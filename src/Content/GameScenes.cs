@@ -1,4 +1,5 @@
 using Ringside.Content.Animations;
+using Ringside.Content.Animations.Combos;
 using Ringside.Content.Arena;
 using Ringside.Content.Scenes;
 using Ringside.Content.Showcase;
@@ -18,6 +19,7 @@ public static class GameScenes
         GamePlayScene.Register(world);
         // Look-development boards: poses and the three arenas without a match.
         PosePreviewScene.Register(world);
+        ComboBoardScene.Register(world);
         ArenaPreview.Register(world);
     }
 }
