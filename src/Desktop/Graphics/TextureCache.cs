@@ -8,7 +8,8 @@ namespace Ringside.Desktop.Graphics;
 /// it is drawn and again, in place, whenever its <see cref="Picture.Version"/> changes. Textures
 /// not drawn for <see cref="IdleFramesBeforeUnload"/> frames are unloaded by <see cref="Sweep"/>,
 /// so the pictures of a finished scene do not stay on the GPU. Must be used on the thread that
-/// owns the window.
+/// owns the window. The interface draws its pictures clamped and without mipmaps; the 3D scene
+/// asks for mipmaps and repeating edges (tiled and distant pictures stay calm).
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -24,13 +25,26 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> idle = new();
+    private readonly bool mipmaps;
+    private readonly TextureWrap wrap;
+    private Texture2D? white;
     private long frame;
+
+    public TextureCache(bool mipmaps = false, TextureWrap wrap = TextureWrap.Clamp)
+    {
+        this.mipmaps = mipmaps;
+        this.wrap = wrap;
+    }
+
+    /// <summary>A 1x1 white texture, for shapes drawn without a picture.</summary>
+    public Texture2D White => white ??= CreateWhite();
 
     public int Count => entries.Count;
 
     /// <summary>The texture of the picture, uploaded or refreshed as needed.</summary>
-    public Texture2D Get(Picture picture)
+    public Texture2D Get(Picture? picture)
     {
+        if (picture is null) return White;
         if (!entries.TryGetValue(picture, out var e))
         {
             e = new Entry { Texture = Upload(picture), Version = picture.Version };
@@ -65,9 +79,19 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
+        if (white is { } w) Raylib.UnloadTexture(w);
+        white = null;
     }
 
-    private static unsafe Texture2D Upload(Picture picture)
+    private static Texture2D CreateWhite()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    private unsafe Texture2D Upload(Picture picture)
     {
         fixed (byte* pixels = picture.Pixels)
         {
@@ -80,16 +104,20 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
+            if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+            // Bilinear with mipmaps picks the nearest level, which halves the sampling cost on a
+            // software rasteriser.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(texture, wrap);
             return texture;
         }
     }
 
     // A picture keeps its size for life, so a change is always an upload in place.
-    private static unsafe void Refresh(Picture picture, Entry e)
+    private unsafe void Refresh(Picture picture, Entry e)
     {
         e.Version = picture.Version;
         fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(e.Texture, pixels);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref e.Texture);
     }
 }

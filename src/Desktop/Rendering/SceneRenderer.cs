@@ -1,3 +1,4 @@
+using Ringside.Desktop.Graphics;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -20,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader lit;
     private readonly LitShader baked;
-    private readonly SceneTextures textures;
+    private readonly TextureCache textures;
     private readonly Texture2D blobTexture;
     private readonly Texture2D sparkTexture;
     private Material litMaterial;
@@ -57,7 +58,7 @@ public sealed class SceneRenderer : IDisposable
     {
         lit = new LitShader(baked: false);
         baked = new LitShader(baked: true);
-        textures = new SceneTextures();
+        textures = new TextureCache(mipmaps: true, wrap: TextureWrap.Repeat);
         blobTexture = SoftPictures.Disc(64, 0.7f);
         sparkTexture = SoftPictures.Disc(32, 1.6f);
         litMaterial = Raylib.LoadMaterialDefault();
@@ -95,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         scenery.Cull(frustum, camera.Transform.Position);
         int triangles = DrawScene(view, projection);
-        textures.EndFrame();
+        textures.Sweep();
         figures.EndFrame();
         Stats = new RenderStats(DrawCounter.Calls, triangles, vertices, rebuilt, scenery.Rebuilds, cpuMs, (float)watch.Elapsed.TotalMilliseconds);
     }

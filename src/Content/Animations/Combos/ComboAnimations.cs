@@ -9,9 +9,9 @@ namespace Ringside.Content.Animations.Combos;
 /// use and shared (an animator seals the controller it is given).
 /// </summary>
 /// <remarks>
-/// Both sides begin with the approach. The attacker sizes the receiver up (0.67 s) and walks in
-/// at 1 m/s; the receiver's object jumps 0.8 back at once while its body staggers after it, so
-/// however close free fighting left the two, they meet walking. Once the director sets
+/// Both sides begin with the approach. Each object jumps 0.4 back at once while its body steps
+/// after it (the attacker squaring up, the receiver reeling; 0.67 s), then the attacker walks in
+/// at 1 m/s, so however close free fighting left the two, they meet walking. Once the director sets
 /// "playerCombo" on the attacker and "enemyCombo" on the receiver (at 1.0 apart or closer) both
 /// play the combo proper in step, starting <see cref="MeetingDistance"/> apart, facing each other.
 /// The receiver hits the mat as its reaction state begins: "JPBOM_Y", "FLANK_Y" or
