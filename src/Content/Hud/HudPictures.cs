@@ -1,4 +1,3 @@
-using Ringside.Content.Roster;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 
@@ -81,56 +80,9 @@ internal static class HudPictures
         .Ellipse(32, 28, 13, 16, new Color(0.3f, 0.3f, 0.36f))
         .Done();
 
-    /// <summary>The portrait of each player-side wrestler, by roster index.</summary>
-    public static Picture[] PlayerPortraits { get; } = Portraits(RosterTable.Players);
+    /// <summary>The portrait of each player-side wrestler, by roster index (one painter for every screen).</summary>
+    public static Picture[] PlayerPortraits { get; } = Portraits.Portraits.PlayerPictures();
 
     /// <summary>The portrait of each opponent, named like the opponent (the fight HUD finds them by name).</summary>
-    public static Picture[] OpponentPortraits { get; } = Portraits(RosterTable.Opponents);
-
-    private static Picture[] Portraits(IReadOnlyList<RosterEntry> roster)
-    {
-        var pictures = new Picture[roster.Count];
-        for (int i = 0; i < roster.Count; i++) pictures[i] = Portrait(roster[i]);
-        return pictures;
-    }
-
-    /// <summary>Head and shoulders in the wrestler's colours: skin, hair or mask, beard, the gear behind.</summary>
-    public static Picture Portrait(RosterEntry who)
-    {
-        var look = who.Look;
-        const int size = 64;
-        var p = HudPainter.New(who.Name, size, size);
-        var back = Dark(look.GearColor, 0.45f);
-        p.RoundRect(0, 0, size, size, 8f, back, shade: 0.5f);
-        p.RoundRect(3, 3, size - 6, 20, 6f, new Color(1f, 1f, 1f, 0.08f));
-
-        // Shoulders: wider for a heavier build.
-        float shoulders = 20f + 10f * who.Build.Bulk;
-        p.Ellipse(32, 66, shoulders, 20, look.SkinTone);
-        p.Ellipse(32, 70, shoulders - 4f, 12, Dark(look.GearColor, 0.85f));
-        p.Rect(27, 40, 10, 10, Dark(look.SkinTone, 0.9f));
-
-        var face = look.Mask ? look.MaskColor : look.SkinTone;
-        if (!look.Mask && look.Hair == HairStyle.Long) p.Ellipse(32, 34, 17, 22, look.HairColor);
-        if (!look.Mask && look.Hair == HairStyle.Ponytail) p.Ellipse(44, 32, 6, 14, look.HairColor);
-        p.Ellipse(32, 28, 13, 16, face);
-        if (look.Mask)
-        {
-            p.Ellipse(26, 26, 4.5f, 3.2f, look.MaskTrimColor).Ellipse(38, 26, 4.5f, 3.2f, look.MaskTrimColor);
-            p.Rect(31, 11, 2, 10, look.MaskTrimColor);
-        }
-        else
-        {
-            switch (look.Hair)
-            {
-                case HairStyle.Short or HairStyle.Long or HairStyle.Ponytail: p.Ellipse(32, 17, 13, 7, look.HairColor); break;
-                case HairStyle.Mohawk: p.Rect(29, 8, 6, 12, look.HairColor); break;
-            }
-            if (look.Beard) p.Ellipse(32, 38, 10, 7, look.HairColor).Ellipse(32, 35, 5, 2.2f, face);
-        }
-        p.Disc(27, 27, 1.6f, Ink).Disc(37, 27, 1.6f, Ink);
-        return p.Done();
-    }
-
-    private static Color Dark(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+    public static Picture[] OpponentPortraits { get; } = Portraits.Portraits.OpponentPictures();
 }
