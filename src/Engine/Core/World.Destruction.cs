@@ -140,5 +140,7 @@ public sealed partial class World
         }
         objects.RemoveAll(static o => o.IsDestroyed);
         timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
+        // A behaviour of the old scene that never reached its start must not be held here either.
+        pendingStart.RemoveAll(static b => b.IsDestroyed);
     }
 }

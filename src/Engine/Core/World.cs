@@ -54,6 +54,9 @@ public sealed partial class World
     public TemplateRegistry Templates { get; }
     public PlatformServices Platform { get; set; }
 
+    /// <summary>The world's values of the game's <see cref="WorldSlot{T}"/>s: its managers' instances and match flags.</summary>
+    public WorldSlots Slots { get; } = new();
+
     /// <summary>Every object of the world that is not destroyed, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 

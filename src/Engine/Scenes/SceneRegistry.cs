@@ -95,6 +95,7 @@ public sealed class SceneRegistry
         try
         {
             world.DestroySceneObjects();
+            world.Slots.AfterSceneObjectsDestroyed();
             ActiveSceneName = def.Name;
             ActiveSceneIndex = def.BuildIndex;
             world.BeginBatch();

@@ -44,10 +44,23 @@ public sealed class Defends : Behaviour
     public bool isDefendOn;
     public int counter;
 
-    public static Defends? d_Instance;
+    private static readonly WorldSlot<Defends?> instanceSlot = new();
+
+    /// <summary>The defend prompt of the running world.</summary>
+    public static Defends? d_Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    private static readonly WorldSlot<bool> isDefendSlot = new(SlotLifetime.Scene);
 
     /// <summary>Set while a defend is pending: from the attack's pause point until the prompt is answered or runs out.</summary>
-    public static bool isDefend;
+    public static bool isDefend
+    {
+        get => isDefendSlot.Value;
+        set => isDefendSlot.Value = value;
+    }
 
     private Slider? marker;
     private Slider? filling;

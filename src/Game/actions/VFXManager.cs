@@ -21,10 +21,17 @@ public sealed class VFXManager : Behaviour
     public GameObject? combo;
     public GameObject? playerChange;
 
-    public static VFXManager? vfx_Instance;
+    private static readonly WorldSlot<VFXManager?> instanceSlot = new();
 
-    // Shared by every Show call; game code runs on the main thread only.
-    private static readonly List<ParticleEffect> effects = new();
+    /// <summary>The effects pool of the running world.</summary>
+    public static VFXManager? vfx_Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    // A scratch list for Show, one per world (game code of one world runs on one thread).
+    private static readonly WorldSlot<List<ParticleEffect>?> scratch = new();
 
     protected override void Start()
     {
@@ -44,6 +51,7 @@ public sealed class VFXManager : Behaviour
         if (rotation is { } r) t.SetPositionAndRotation(position, r);
         else t.Position = position;
         effect.SetActive(true);
+        var effects = scratch.In(effect.World) ??= new List<ParticleEffect>();
         effects.Clear();
         effect.GetComponentsInChildren(effects);
         for (int i = 0; i < effects.Count; i++) effects[i].Play();

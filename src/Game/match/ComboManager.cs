@@ -76,7 +76,14 @@ public sealed partial class ComboManager : Behaviour
     public Picture? tableImage_L;
     public GameObject[] roundEndPoints = Array.Empty<GameObject>();
 
-    public static ComboManager? cm_Instance;
+    private static readonly WorldSlot<ComboManager?> instanceSlot = new();
+
+    /// <summary>The match director of the running world.</summary>
+    public static ComboManager? cm_Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public int enemyComboCounter;
     public int randAnimator;

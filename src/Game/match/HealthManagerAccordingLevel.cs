@@ -12,7 +12,14 @@ namespace Ringside.Game.Match;
 /// </summary>
 public sealed class HealthManagerAccordingLevel : Behaviour
 {
-    public static HealthManagerAccordingLevel? h_Instance;
+    private static readonly WorldSlot<HealthManagerAccordingLevel?> instanceSlot = new();
+
+    /// <summary>The damage tuning of the running world.</summary>
+    public static HealthManagerAccordingLevel? h_Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public float delayTime;
     public float comboPowerLess;

@@ -9,7 +9,7 @@ public sealed partial class HitReaction
 {
     // The match whose knock-out has happened (its roster, or the wrestler itself in a scene
     // without one). A match has a single fall; a new scene brings a new roster.
-    private static EngineObject? knockOutOf;
+    private static readonly WorldSlot<EngineObject?> knockOutOf = new(SlotLifetime.Scene);
 
     /// <summary>
     /// Hands the match to the director (its match end switches both sides to their combo objects,
@@ -21,8 +21,8 @@ public sealed partial class HitReaction
     {
         var roster = LevelManager.level_Manager;
         EngineObject match = roster.Alive() ? roster : this;
-        if (ReferenceEquals(knockOutOf, match)) return;
-        knockOutOf = match;
+        if (ReferenceEquals(knockOutOf.Value, match)) return;
+        knockOutOf.Value = match;
 
         bool playerLost = CompareTag(Sides.Player);
         string winner = playerLost ? Sides.Enemy : Sides.Player;

@@ -12,7 +12,14 @@ namespace Ringside.Game.Match;
 /// </summary>
 public sealed class LeftAndroidController : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public static LeftAndroidController? LeftController;
+    private static readonly WorldSlot<LeftAndroidController?> instanceSlot = new();
+
+    /// <summary>The joystick of the running world.</summary>
+    public static LeftAndroidController? LeftController
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public GameObject? JoyStickBackground;
     public GameObject? JoyStick;

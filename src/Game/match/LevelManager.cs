@@ -26,7 +26,14 @@ public sealed class LevelManager : Behaviour
     public GameObject[] comboE_InGamePlay = Array.Empty<GameObject>();
     public bool isTwoEnemy;
 
-    public static LevelManager? level_Manager;
+    private static readonly WorldSlot<LevelManager?> instanceSlot = new();
+
+    /// <summary>The roster of the running world.</summary>
+    public static LevelManager? level_Manager
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public int playerRand;
     public int enemyRand_1;

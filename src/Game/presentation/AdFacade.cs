@@ -23,13 +23,13 @@ public interface IAdFacade
 /// </summary>
 public static class AdFacade
 {
-    private static IAdFacade? instance;
+    private static readonly WorldSlot<IAdFacade?> instance = new();
 
-    /// <summary>The published facade, or null; one that was a scene object and is gone counts as none.</summary>
+    /// <summary>The running world's facade, or null; one that was a scene object and is gone counts as none.</summary>
     public static IAdFacade? Instance
     {
-        get => instance is EngineObject obj && !obj.Alive() ? null : instance;
-        set => instance = value;
+        get => instance.Value is EngineObject obj && !obj.Alive() ? null : instance.Value;
+        set => instance.Value = value;
     }
 
     /// <summary>Scene id of the menu screens.</summary>

@@ -48,7 +48,14 @@ public sealed class LevelSelection : Behaviour
     public bool enemyIsCalled;
     public bool enableUpdate;
 
-    public static LevelSelection? levelSelection_Instance;
+    private static readonly WorldSlot<LevelSelection?> instanceSlot = new();
+
+    /// <summary>The fight HUD of the running world.</summary>
+    public static LevelSelection? levelSelection_Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     /// <summary>Health below which the opponents call their second wrestler in.</summary>
     public const float SecondOpponentHealth = 50f;

@@ -36,7 +36,14 @@ public sealed partial class UI : Behaviour
     public Image? healthImage;
     public Text? Counter;
 
-    public static UI? ui_Intance;
+    private static readonly WorldSlot<UI?> instanceSlot = new();
+
+    /// <summary>The in-match interface of the running world.</summary>
+    public static UI? ui_Intance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     /// <summary>The game's store page, opened when the player chooses to rate; a setting of the build.</summary>
     public string storePageAddress = "";

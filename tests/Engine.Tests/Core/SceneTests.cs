@@ -124,7 +124,8 @@ public class SceneTests
     /// <summary>Registers itself unless a live instance is registered; survives loads; a duplicate destroys its object.</summary>
     private sealed class Facade : Behaviour
     {
-        [ThreadStatic] public static Facade? Instance;
+        private static readonly WorldSlot<Facade?> instance = new();
+        public static Facade? Instance { get => instance.Value; set => instance.Value = value; }
         public bool AwakeFinished;
 
         protected override void Awake()
@@ -142,15 +143,14 @@ public class SceneTests
     /// <summary>Registers itself each scene unless a live instance is registered.</summary>
     private sealed class Manager : Behaviour
     {
-        [ThreadStatic] public static Manager? Instance;
+        private static readonly WorldSlot<Manager?> instance = new();
+        public static Manager? Instance { get => instance.Value; set => instance.Value = value; }
         protected override void OnEnable() { if (!Instance.Alive()) Instance = this; }
     }
 
     [Fact]
     public void A_static_instance_left_over_from_the_previous_scene_counts_as_none()
     {
-        Facade.Instance = null;
-        Manager.Instance = null;
         world.Scenes.Register("WithManagers", w =>
         {
             new GameObject("Facade").AddComponent<Facade>();
@@ -180,7 +180,6 @@ public class SceneTests
     [Fact]
     public void Destroy_asked_for_during_a_scene_build_waits_for_the_build_to_finish()
     {
-        Facade.Instance = null;
         world.Scenes.Register("TwoFacades", w =>
         {
             new GameObject("Facade").AddComponent<Facade>();

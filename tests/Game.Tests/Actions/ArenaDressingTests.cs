@@ -122,14 +122,11 @@ public class CrowdStateTests
     }
 }
 
-public class VFXManagerTests : IDisposable
+public class VFXManagerTests
 {
-    public void Dispose() => VFXManager.vfx_Instance = null;
-
     [Fact]
     public void Two_hits_of_one_kind_replay_the_same_effect_object_at_the_later_point()
     {
-        VFXManager.vfx_Instance = null;
         var world = new World();
         VFXManager pool = null!;
         world.Build(() =>
@@ -163,7 +160,6 @@ public class VFXManagerTests : IDisposable
     [Fact]
     public void The_first_pool_stays_published_and_a_missing_effect_is_ignored()
     {
-        VFXManager.vfx_Instance = null;
         var world = new World();
         VFXManager first = null!;
         world.Build(() =>

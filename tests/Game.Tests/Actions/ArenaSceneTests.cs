@@ -10,15 +10,12 @@ using Ringside.Game.Common;
 namespace Ringside.Game.Tests.Actions;
 
 /// <summary>The arena as the fight scene builds it, without the match: what the other behaviours are handed, and how it behaves.</summary>
-public class ArenaSceneTests : IDisposable
+public class ArenaSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    public void Dispose() => VFXManager.vfx_Instance = null;
-
     private static (World World, ArenaParts Arena) Build(int mode = 0)
     {
-        VFXManager.vfx_Instance = null;
         var world = new World(seed: 5);
         if (mode != 0) world.Platform.Prefs.SetInt(PrefKeys.Mode, mode);
         var arena = world.Build(() => ArenaBuilder.Build(world));

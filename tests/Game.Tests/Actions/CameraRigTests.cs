@@ -18,7 +18,6 @@ internal sealed class RigScene
 
     public RigScene()
     {
-        VFXManager.vfx_Instance = null;
         World = new World(seed: 3);
         World.Build(() =>
         {

@@ -24,7 +24,6 @@ internal sealed class FightRun : IDisposable
 
     public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null)
     {
-        ClearStatics();
         Prefs = new MemoryPreferenceStore();
         store?.Invoke(Prefs);
         World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
@@ -66,23 +65,10 @@ internal sealed class FightRun : IDisposable
         return manager;
     }
 
-    /// <summary>Game statics hold the instances of the last world; a fresh world must not find them alive.</summary>
-    public static void ClearStatics()
-    {
-        LevelManager.level_Manager = null;
-        ComboManager.cm_Instance = null;
-        HealthManagerAccordingLevel.h_Instance = null;
-        LeftAndroidController.LeftController = null;
-        LevelSelection.levelSelection_Instance = null;
-        UI.ui_Intance = null;
-        VFXManager.vfx_Instance = null;
-        Defends.isDefend = false;
-    }
 
     public void Dispose()
     {
         redirect.Dispose();
         World.Shutdown();
-        ClearStatics();
     }
 }

@@ -103,7 +103,6 @@ internal sealed class DirectorScene
     public DirectorScene(Action<IPreferenceStore>? store = null, int playerCount = 1, int enemyCount = 1,
         Action<DirectorScene>? extra = null, ulong seed = 3)
     {
-        ClearStatics();
         Store = new MemoryPreferenceStore();
         Store.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
         Store.SetInt(PrefKeys.PlayerId, 0);
@@ -210,18 +209,6 @@ internal sealed class DirectorScene
         ? PlayerFighter.ActiveSelf && EnemyFighter.ActiveSelf && !PlayerCombo.ActiveSelf && !EnemyCombo.ActiveSelf
         : !PlayerFighter.ActiveSelf && !EnemyFighter.ActiveSelf && PlayerCombo.ActiveSelf && EnemyCombo.ActiveSelf;
 
-    public static void ClearStatics()
-    {
-        LevelManager.level_Manager = null;
-        ComboManager.cm_Instance = null;
-        HealthManagerAccordingLevel.h_Instance = null;
-        LeftAndroidController.LeftController = null;
-        LevelSelection.levelSelection_Instance = null;
-        UI.ui_Intance = null;
-        VFXManager.vfx_Instance = null;
-        Defends.d_Instance = null;
-        Defends.isDefend = false;
-    }
 
     private LevelManager BuildScene(int playerCount, int enemyCount, Action<DirectorScene>? extra)
     {

@@ -262,7 +262,7 @@ public class PoseBlendTests
     [Fact]
     public void The_pose_weight_overshoots_one_for_a_frame_then_stays_at_one_and_drops_fast()
     {
-        Duel.ClearStatics();
+        TestStore.Reset();
         var world = TestStore.NewWorld();
         var ik = world.Build(() => new GameObject("Wrestler").AddComponent<IKControl>());
         ik.ikActive = true;

@@ -12,12 +12,16 @@ namespace Ringside.Game.Tests.Match;
 /// <summary>
 /// The stored settings of the next test world: <see cref="Reset"/> starts an empty store, the
 /// test writes what the menus would have written, and <see cref="NewWorld"/> hands it to the world.
+/// One store per test thread (tests run in parallel; a test runs on one thread), and every
+/// fixture resets it first, so no test sees another's settings.
 /// </summary>
 internal static class TestStore
 {
-    public static IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
+    [ThreadStatic] private static IPreferenceStore? store;
 
-    public static void Reset() => Store = new MemoryPreferenceStore();
+    public static IPreferenceStore Store => store ??= new MemoryPreferenceStore();
+
+    public static void Reset() => store = new MemoryPreferenceStore();
     public static void Set(string key, int value) => Store.SetInt(key, value);
     public static void Set(string key, string value) => Store.SetString(key, value);
     public static int Int(string key) => Store.GetInt(key);
@@ -62,7 +66,6 @@ internal sealed class Duel
 
     public Duel(float spacing = 0.4f, bool opponentLogic = false, Action<Duel>? extra = null)
     {
-        ClearStatics();
         TestStore.Reset();
         TestStore.Set(PrefKeys.Players, 1);
         TestStore.Set(PrefKeys.PlayerId, 0);
@@ -118,17 +121,6 @@ internal sealed class Duel
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
-    public static void ClearStatics()
-    {
-        LevelManager.level_Manager = null;
-        ComboManager.cm_Instance = null;
-        HealthManagerAccordingLevel.h_Instance = null;
-        LeftAndroidController.LeftController = null;
-        LevelSelection.levelSelection_Instance = null;
-        UI.ui_Intance = null;
-        VFXManager.vfx_Instance = null;
-        Defends.isDefend = false;
-    }
 
     private static GameObject Fighter(string name, string tag, Vector3 position)
     {

@@ -15,7 +15,6 @@ public class RosterTests
     {
         public Scene(string[]? enemyNames = null, string[]? waitingEnemyNames = null, bool start = true)
         {
-            Duel.ClearStatics();
             World = TestStore.NewWorld(seed: 3);
             enemyNames ??= new[] { "E1", "E2", "E3" };
             waitingEnemyNames ??= enemyNames;
@@ -172,7 +171,6 @@ public class SceneStartTests
 {
     private static (World World, OnStart Start, GameObject Gameplay, GameObject Panels, AudioSource Music, AudioSource Sound) Build(ulong seed = 1)
     {
-        Duel.ClearStatics();
         var world = TestStore.NewWorld(seed);
         OnStart start = null!;
         GameObject gameplay = null!, panels = null!;

@@ -9,7 +9,6 @@ public class TuningTests
 {
     private static HealthManagerAccordingLevel Start(int mode, string levelKey, int level)
     {
-        Duel.ClearStatics();
         TestStore.Reset();
         TestStore.Set(PrefKeys.Mode, mode);
         TestStore.Set(levelKey, level);

@@ -46,13 +46,12 @@ internal sealed class Interface : IDisposable
 
     public Interface(Action<Action<string, int>, Action<string, string>>? stored = null, bool withAds = false, bool online = true)
     {
-        Duel.ClearStatics();
-        AdFacade.Instance = withAds ? Ads : null;
         TestStore.Reset();
         TestStore.Set("Music", "On");
         TestStore.Set("Sound", "On");
         stored?.Invoke(TestStore.Set, TestStore.Set);
         World = TestStore.NewWorld(seed: 11);
+        AdFacade.Instance = withAds ? Ads : null;
         World.Platform.Network = new FixedNetworkReachability { IsReachable = online };
         World.System<AudioSystem>().Backend = Heard;
         foreach (var scene in new[] { UI.MainMenuScene, UI.ModesScene, UI.LevelsScene, UI.LoadingScene })
@@ -113,6 +112,5 @@ internal sealed class Interface : IDisposable
     public void Dispose()
     {
         progressScope.Dispose();
-        AdFacade.Instance = null;
     }
 }

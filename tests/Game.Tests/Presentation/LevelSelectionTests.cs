@@ -9,7 +9,7 @@ public class LevelSelectionTests
     [Fact]
     public void Enabling_registers_once_shows_the_on_screen_controller_and_resumes_time()
     {
-        Duel.ClearStatics();
+        TestStore.Reset();
         var world = TestStore.NewWorld();
         world.Time.TimeScale = 0f;
         GameObject controller = null!, dummy = null!;

@@ -28,7 +28,6 @@ internal sealed class PortraitHud
     /// <summary>Player 1 with partner 4 against "E3" and "E5" (indices 2 and 4); one against one when <paramref name="tagTeam"/> is false.</summary>
     public PortraitHud(bool tagTeam, int mode = 1, Action<Action<string, int>>? stored = null)
     {
-        Duel.ClearStatics();
         TestStore.Reset();
         TestStore.Set("Players", tagTeam ? 2 : 1);
         TestStore.Set("GamePlay", "SinglePlayer");

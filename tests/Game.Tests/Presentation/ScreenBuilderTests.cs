@@ -15,7 +15,6 @@ public sealed class ResultsHudTests
 {
     private static (World World, ResultsHudParts Parts, ComboManager Director) Build(Action<World>? before = null)
     {
-        Duel.ClearStatics();
         TestStore.Reset();
         TestStore.Set("Mode", 1);
         TestStore.Set("E_LevelNumber", 3);
