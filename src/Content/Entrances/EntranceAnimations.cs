@@ -89,6 +89,9 @@ internal static class EntranceAnimations
                 .To(PoseState, t => t.AtEnd().CrossFade(0.25f))
             .State(PoseState, pose);
 
+    /// <summary>The run on the spot, for the shop's preview (its root motion is not applied).</summary>
+    public static AnimatorController RunInPlace(string name) => new AnimatorController(name).State(RunState, RunLoop(name + "Run"));
+
     /// <summary>Hips low, knees up, hands on the wheel: the figure sits below the car's roof.</summary>
     private static Stance Crouched => Stances.Upright.PlusHips(0f, -0.62f, -0.18f)
         .Torso(new(8f, 0f, 0f), new(6f, 0f, 0f), new(-4f, 0f, 0f), new(-8f, 0f, 0f))

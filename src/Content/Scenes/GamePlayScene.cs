@@ -48,7 +48,8 @@ public static class GamePlayScene
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
-        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
+        var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
@@ -105,9 +106,11 @@ public static class GamePlayScene
             autoplay.KickButton = hud.Kick;
             autoplay.BlockButton = hud.Block;
             autoplay.DodgeButton = hud.Dodge;
+            Entrances.EntranceAutoplaySetup.Add(world, entrances);
         }
 
         start.gameplay = gameplay;
+        start.arena = arena.Root;
         start.camera = previewCamera;
         start.comboSelection = picker.Root;
         start.music = music;

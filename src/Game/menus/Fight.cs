@@ -207,7 +207,7 @@ public sealed class Fight : Behaviour
     {
         int players = Prefs.GetInt(PrefKeys.Players);
         if (players is not (MatchKinds.OneOnOne or MatchKinds.TagTeam)) return;
-        string first = Prefs.GetString(PrefKeys.Enemy1);
+        string first = EntranceDirector.FirstOpponent(Enemy);
         string second = Prefs.GetString(PrefKeys.Enemy2);
         foreach (var model in Enemy)
         {

@@ -81,7 +81,7 @@ public abstract class EntranceDirector : Behaviour
     public virtual void EnemyEntry()
     {
         ReadStartingPose(MainTweens);
-        string first = Prefs.GetString(PrefKeys.Enemy1);
+        string first = FirstOpponent(Enemy);
         string second = Prefs.GetString(PrefKeys.Enemy2);
         bool tagTeam = TagTeam;
         foreach (var model in Enemy)
@@ -151,6 +151,28 @@ public abstract class EntranceDirector : Behaviour
         lastToPos = shot.Position;
         lastFOV = shot.FieldOfView;
     }
+
+    /// <summary>
+    /// The stored first opponent, or, when no model bears that name, the first model's name: the
+    /// roster puts its first opponent in the ring for a name it does not know, and without a first
+    /// opponent the run entrance would never reach its hand-over.
+    /// </summary>
+    public static string FirstOpponent(GameObject?[] models)
+    {
+        string stored = Prefs.GetString(PrefKeys.Enemy1);
+        GameObject? fallback = null;
+        foreach (var model in models)
+        {
+            if (model is null) continue;
+            if (model.Name == stored) return stored;
+            fallback ??= model;
+        }
+        if (fallback is null) return stored;
+        Log.Warning($"Entrance: no model for stored \"Enemy1\" \"{Shorten(stored)}\"; {fallback.Name} comes out instead.");
+        return fallback.Name;
+    }
+
+    private static string Shorten(string value) => value.Length <= 24 ? value : value[..24] + "...";
 
     protected static void HideAll(GameObject?[] models)
     {

@@ -73,7 +73,7 @@ public sealed class ThirdCutManager : EntranceDirector
     public override void EnemyEntry()
     {
         ReadStartingPose(MainTweens);
-        string first = Prefs.GetString(PrefKeys.Enemy1);
+        string first = FirstOpponent(Enemy);
         string second = Prefs.GetString(PrefKeys.Enemy2);
         bool tagTeam = TagTeam;
         GameObject? leader = null;
