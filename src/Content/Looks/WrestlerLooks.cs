@@ -9,7 +9,7 @@ public sealed record WrestlerLook(string Name, FigureBuild Build, FigureLook Loo
     public void ApplyTo(HumanFigure figure)
     {
         figure.Build = Build;
-        figure.Look = Look;
+        figure.Dressing = Look;
     }
 }
 
