@@ -14,8 +14,11 @@ public static class RingExit
     /// <summary>A landing this near the ropes (or nearer) goes through them.</summary>
     public const float NearRopes = 0.75f;
 
-    /// <summary>How far past the apron the wrestler comes down on the floor.</summary>
-    public const float LandingOut = 0.9f;
+    /// <summary>
+    /// How far past the apron the wrestler comes down on the floor: against the exit point
+    /// there, so the ring entry brings it back once it has picked itself up.
+    /// </summary>
+    public const float LandingOut = 0.3f;
 
     /// <summary>
     /// After a combo's landing: a receiver on its fighting object near the ropes goes through
@@ -25,6 +28,8 @@ public static class RingExit
     {
         var bounds = receiver?.GetComponent<RopeBounds>();
         if (receiver is null || bounds is null || !receiver.ActiveSelf || bounds.OnFloor) return false;
+        // A knocked-out wrestler stays down where the blow left it, for the end of the match.
+        if (receiver.GetComponent<Match.User_Stats>() is { } stats && stats.Health <= Match.HitReaction.KnockOutHealth) return false;
         var p = receiver.Transform.Position - bounds.Centre;
         float edge = bounds.HalfExtent - NearRopes;
         if (MathF.Abs(p.X) < edge && MathF.Abs(p.Z) < edge) return false;

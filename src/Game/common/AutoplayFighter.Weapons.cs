@@ -17,13 +17,13 @@ public sealed partial class AutoplayFighter
     public GameObject[] GroundWeapons = Array.Empty<GameObject>();
 
     /// <summary>Chance per second of free fighting that the computer sets off for a lying weapon.</summary>
-    public float WeaponUrge = 0.12f;
+    public float WeaponUrge = 0.2f;
 
     /// <summary>How long it keeps walking to the weapon before it gives up and fights on.</summary>
     public float WeaponWalkTime = 6f;
 
     /// <summary>Chance that it presses a weapon button it sees (else it lets this offer go).</summary>
-    public float WeaponPressChance = 0.6f;
+    public float WeaponPressChance = 0.5f;
 
     private GameObject? weaponGoal;
     private float weaponWalkLeft;
@@ -63,14 +63,21 @@ public sealed partial class AutoplayFighter
             return false;
         }
         weaponWalkLeft -= Time.DeltaTime;
-        if (!weaponGoal.ActiveSelf || weaponWalkLeft <= 0f || player is null || enemy is null)
+        if (!weaponGoal.ActiveSelf || weaponWalkLeft <= 0f || player is not { ActiveSelf: true } || enemy is not { ActiveSelf: true })
         {
             weaponGoal = null;
             return false;
         }
         var toWeapon = Flat(weaponGoal.Transform.Position - player.Transform.Position);
-        if (toWeapon.Length() < 0.6f) return false;
-        pad.ReleaseAll(fingers);
+        if (toWeapon.Length() < 0.6f)
+        {
+            // At the weapon: it fights the opponent there when in reach, and otherwise waits on
+            // the spot for it (a wrestler who stands at a weapon draws the opponent to it too).
+            if (Vector3.Distance(player.Transform.Position, enemy.Transform.Position) < StrikeDistance + 0.2f) return false;
+            pad.Steer(fingers, Vector2.Zero);
+            return true;
+        }
+        if (held is { } button) pad.Hold(fingers, button, false);
         held = null;
         steer = StickToward(toWeapon);
         pad.Steer(fingers, steer);
