@@ -342,10 +342,15 @@ public sealed partial class ComboManager
         Invoke(nameof(EnemyDelayForAttack), 0.001f);
     }
 
-    /// <summary>Delayed call: the opponent's hammer attack, if free fighting still goes on and nothing blocks it.</summary>
+    /// <summary>
+    /// Delayed call: the opponent's hammer attack, if free fighting still goes on and nothing
+    /// blocks it. A blocked try lets go of the trigger, so the opponent can try again once the
+    /// block is over (left set, it would keep the opponent off the hammer for the whole match).
+    /// </summary>
     public void EnemyDelayForAttack()
     {
         if (!hammerButtonClickByPlayer && RingBodies.Now().FightingFreely && !IsAttackByEnemy) HammerAttack(Sides.Enemy);
+        else if (Phase != DirectorPhase.Hammer) isEnemyAttacking = false;
     }
 
     /// <summary>
