@@ -35,6 +35,7 @@ public static class GamePlayScene
         var sounds = GameSounds.Shared;
         // Named before the first frame samples input, so the first press of a key already counts.
         DeviceControls.BindFightControls(InputSystem.Of(world).Map);
+        WeaponObjects.BindKeys(InputSystem.Of(world).Map);
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
@@ -63,8 +64,9 @@ public static class GamePlayScene
         hud.Player.Portrait.Picture = HudPictures.PlayerPortraits[bill.Player];
         hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
         if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
-        RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
         var director = Director(world, gameplay.Transform, arena, sounds);
+        var weapons = WeaponObjects.Build(world, gameplay.Transform, arena, roster, director);
         var results = ResultsHud.Build(world, gameplay.Transform, music, sound, sounds, director);
         var prompts = MatchPrompts.Build(world, gameplay.Transform, director, hud, results.ComboButton, sounds);
 
@@ -105,6 +107,9 @@ public static class GamePlayScene
             autoplay.KickButton = hud.Kick;
             autoplay.BlockButton = hud.Block;
             autoplay.DodgeButton = hud.Dodge;
+            autoplay.WeaponButton = weapons.ChairButton;
+            autoplay.HammerButton = weapons.HammerButton;
+            autoplay.GroundWeapons = weapons.GroundWeapons;
         }
 
         start.gameplay = gameplay;

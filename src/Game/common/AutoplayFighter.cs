@@ -19,7 +19,7 @@ namespace Ringside.Game.Common;
 /// is drawn from the world's random source, so a seed replays the same match. When the result
 /// panel shows it stops; a run without a window then ends.
 /// </summary>
-public sealed class AutoplayFighter : Behaviour
+public sealed partial class AutoplayFighter : Behaviour
 {
     /// <summary>Finger ids of the computer player: the fight button, then the pad's five.</summary>
     public const int FirstFingerId = VirtualFingers.FirstId + 100;
@@ -236,6 +236,7 @@ public sealed class AutoplayFighter : Behaviour
             held = null;
             return;
         }
+        if (UseWeapons(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
