@@ -1,0 +1,68 @@
+using Ringside.Engine;
+using Ringside.Engine.Input;
+using Ringside.Engine.UI;
+
+namespace Ringside.Game.Menus;
+
+/// <summary>The gold frame round a menu control, shown while the keyboard or gamepad focus is on it.</summary>
+public sealed class FocusMarker : Behaviour
+{
+    public GameObject? marker;
+
+    private Selectable? control;
+
+    protected override void Awake() => control = GetComponent<Selectable>();
+
+    protected override void OnDisable() => marker?.SetActive(false);
+
+    protected override void Update()
+    {
+        bool shown = control is not null && control.IsSelected;
+        if (marker is not null && marker.ActiveSelf != shown) marker.SetActive(shown);
+    }
+}
+
+/// <summary>
+/// Tab and Shift+Tab move the focus through the menu's controls that show, in reading order (top
+/// to bottom, then left to right), round the end; the arrows, the stick and the d-pad move it by
+/// direction through the event system.
+/// </summary>
+public sealed class TabOrder : Behaviour
+{
+    private readonly List<Selectable> order = new();
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Tab)) return;
+        bool backwards = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        Move(backwards ? -1 : 1);
+    }
+
+    /// <summary>Moves the focus <paramref name="step"/> controls along the reading order.</summary>
+    public void Move(int step)
+    {
+        Collect();
+        if (order.Count == 0) return;
+        var ui = UiSystem.Of(World);
+        var current = ui.SelectedGameObject;
+        int at = -1;
+        for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i].GameObject, current)) at = i;
+        int next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : ((at + step) % order.Count + order.Count) % order.Count;
+        ui.SetSelectedGameObject(order[next].GameObject);
+    }
+
+    private void Collect()
+    {
+        order.Clear();
+        foreach (var s in World.FindObjectsOfType<Selectable>())
+            if (s.IsActiveAndEnabled && s.IsInteractable() && s is not Scrollbar) order.Add(s);
+        order.Sort(static (a, b) =>
+        {
+            var ra = a.RectTransform.ScreenRect.Center;
+            var rb = b.RectTransform.ScreenRect.Center;
+            // Rows 24 pixels apart or less read as one row.
+            if (MathF.Abs(ra.Y - rb.Y) > 24f) return ra.Y > rb.Y ? -1 : 1;
+            return ra.X.CompareTo(rb.X);
+        });
+    }
+}
