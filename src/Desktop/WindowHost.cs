@@ -87,8 +87,9 @@ public static class WindowHost
         bool wasMinimised = false;
         string reason = "window closed";
 
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            if (Raylib.WindowShouldClose() && !MenuCloseRequest(world)) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             bool minimised = Raylib.IsWindowMinimized();
@@ -133,6 +134,17 @@ public static class WindowHost
         if (stats is not null) Bench.Report(stats, "window");
         session.Exit(frames, reason);
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The window's close button on the main menu opens the menu's own exit confirmation instead
+    /// of ending the program; pressed again while that question shows, or anywhere else, it closes.
+    /// </summary>
+    private static bool MenuCloseRequest(Engine.World world)
+    {
+        if (Ringside.Game.Menus.MainMenus.Current is not { ExitPanelOpen: false } menu) return false;
+        menu.onClickExit();
+        return true;
     }
 
     private static void ApplyCursor(ICursor cursor)

@@ -26,6 +26,10 @@ public sealed class CharacterSelection : Behaviour
     public Text? coin;
     public int Counter;
 
+    /// <summary>The shown wrestler's name, and the names by wrestler index.</summary>
+    public Text? nameLabel;
+    public string[] names = Array.Empty<string>();
+
     /// <summary>Seconds from showing a wrestler to its showcase animation.</summary>
     public const float ShowcaseDelay = 0.45f;
 
@@ -138,6 +142,7 @@ public sealed class CharacterSelection : Behaviour
     {
         foreach (var model in SelectedCh) model?.SetActive(false);
         At(SelectedCh, Counter)?.SetActive(true);
+        if (nameLabel is not null && (uint)Counter < (uint)names.Length) nameLabel.Content = names[Counter];
         CancelInvoke(nameof(Wait));
         Invoke(nameof(Wait), ShowcaseDelay);
     }

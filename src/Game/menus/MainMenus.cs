@@ -45,6 +45,8 @@ public sealed class MainMenus : Behaviour
 
     /// <summary>A line of text that says for a moment what a link did when it could not open anything.</summary>
     public Text? notice;
+    /// <summary>What shows and hides with the notice (its plate); the line itself when not set.</summary>
+    public GameObject? noticePlate;
 
     /// <summary>The control that gets the focus when the front view shows again after a panel closes.</summary>
     public GameObject? frontFocus;
@@ -90,7 +92,7 @@ public sealed class MainMenus : Behaviour
         exitPanel?.SetActive(false);
         settingPanel?.SetActive(false);
         player?.SetActive(true);
-        notice?.GameObject.SetActive(false);
+        NoticeHolder?.SetActive(false);
         soundSource = sound?.GetComponent<AudioSource>();
 
         RepairStore();
@@ -127,7 +129,7 @@ public sealed class MainMenus : Behaviour
         if (noticeLeft > 0f)
         {
             noticeLeft -= Time.UnscaledDeltaTime;
-            if (noticeLeft <= 0f) notice?.GameObject.SetActive(false);
+            if (noticeLeft <= 0f) NoticeHolder?.SetActive(false);
         }
     }
 
@@ -281,9 +283,11 @@ public sealed class MainMenus : Behaviour
     {
         if (notice is null) return;
         notice.Content = line;
-        notice.GameObject.SetActive(true);
+        NoticeHolder?.SetActive(true);
         noticeLeft = NoticeSeconds;
     }
+
+    private GameObject? NoticeHolder => noticePlate ?? notice?.GameObject;
 
     private void OpenOrSay(string address)
     {

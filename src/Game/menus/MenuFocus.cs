@@ -66,3 +66,27 @@ public sealed class TabOrder : Behaviour
         });
     }
 }
+
+/// <summary>
+/// Keeps the focused item of a scroll list in view: when the keyboard or gamepad focus lands on an
+/// item outside the viewport, the list's scroll bar goes to that item's place (items carry their
+/// number, 1 to 10, as their tag, as the zoom-and-snap items do).
+/// </summary>
+public sealed class ListFollowsFocus : Behaviour
+{
+    public RectTransform? viewport;
+    public Scrollbar? bar;
+    public RectTransform? content;
+
+    protected override void Update()
+    {
+        if (viewport is null || bar is null || content is null) return;
+        var selected = UiSystem.Of(World).SelectedGameObject;
+        if (selected is null || !ReferenceEquals(selected.Transform.Parent, content.Transform)) return;
+        var item = RectTransform.Of(selected).ScreenRect;
+        var view = viewport.ScreenRect;
+        if (item.X >= view.X && item.X + item.Width <= view.X + view.Width) return;
+        float target = DistanceFinder.Target(selected.Tag);
+        if (target >= 0f) bar.Value = target;
+    }
+}

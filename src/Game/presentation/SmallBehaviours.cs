@@ -7,26 +7,31 @@ namespace Ringside.Game.Presentation;
 
 /// <summary>
 /// The back key (Escape, the gamepad's B). On the desktop every menu has a way back, so when the
-/// scene names its back control the key presses that control, the same as a click; a scene that
-/// names none goes to the first scene of the build, the splash. Only the moment the key goes down
-/// counts, not a held key.
+/// scene names its back controls the key presses the first of them that shows, the same as a
+/// click (a panel's No before the screen's Exit, say); a scene that names none goes to the first
+/// scene of the build, the splash. Only the moment the key goes down counts, not a held key.
 /// </summary>
 public sealed class ExitOut : Behaviour
 {
-    /// <summary>The scene's back control, pressed by the key while it shows; null for "back to the splash".</summary>
-    public Button? back;
+    /// <summary>The scene's back controls in order of precedence; empty for "back to the splash".</summary>
+    public Button[] backs = Array.Empty<Button>();
 
     public const string CancelButton = "Cancel";
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(CancelButton)) return;
-        if (back is null)
+        if (backs.Length == 0)
         {
             World.Scenes.LoadScene(0);
             return;
         }
-        if (back.GameObject.ActiveInHierarchy && back.IsInteractable()) back.OnClick.Invoke();
+        foreach (var back in backs)
+        {
+            if (back is null || !back.GameObject.ActiveInHierarchy || !back.IsInteractable()) continue;
+            back.OnClick.Invoke();
+            return;
+        }
     }
 }
 
