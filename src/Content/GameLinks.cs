@@ -9,7 +9,7 @@ public static class GameLinks
 {
     public const string Title = "Ringside";
 
-    public const string StorePage = "";
+    public const string StorePage = "https://ringside.example.com/store";
     public const string DeveloperPage = "";
     public const string PrivacyPolicy = "";
 

@@ -22,8 +22,8 @@ public static class LevelSelectionScene
 {
     public const string Name = MenuScenes.LevelSelection;
 
-    /// <summary>Card spacing; the list's ends leave half a viewport so the first and last cards can sit in the middle.</summary>
-    public const float Step = 300f, ViewportWidth = 1280f, CardWidth = 230f, CardHeight = 300f;
+    /// <summary>Card spacing: more than two zoom zones (a fifth of the screen each), so one card at a time sits in the middle zone; the ends leave half a viewport so the first and last cards can sit in the middle.</summary>
+    public const float Step = 520f, ViewportWidth = 1280f, CardWidth = 260f, CardHeight = 320f;
 
     private static readonly (string Title, string Arena, Color Tint)[] Arenas =
     [

@@ -78,10 +78,15 @@ public sealed class ListFollowsFocus : Behaviour
     public Scrollbar? bar;
     public RectTransform? content;
 
+    private GameObject? followed;
+
     protected override void Update()
     {
         if (viewport is null || bar is null || content is null) return;
         var selected = UiSystem.Of(World).SelectedGameObject;
+        // Only a move of the focus brings its item into view; a drag or the glide may leave it behind.
+        if (ReferenceEquals(selected, followed)) return;
+        followed = selected;
         if (selected is null || !ReferenceEquals(selected.Transform.Parent, content.Transform)) return;
         var item = RectTransform.Of(selected).ScreenRect;
         var view = viewport.ScreenRect;
