@@ -46,7 +46,8 @@ public static class CommandLine
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
-          --prefs PATH        use that preference file
+          --prefs PATH        use that preference file (without it a headless run keeps its
+                              preferences in memory and leaves the player's saved ones alone)
           --msaa on|off       4x multisampling (default: on, off on a virtual display such as Xvfb)
           --bench             print median and 99th-percentile frame time and bytes allocated per frame
           --list-scenes       print the registered scenes, one name a line, and exit

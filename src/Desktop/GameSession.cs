@@ -30,8 +30,9 @@ public sealed class GameSession : IDisposable
     public ulong Seed { get; }
 
     /// <summary>The desktop services, put in place by <see cref="Boot"/>: the preference file
-    /// (--prefs or the user's data folder), analytics beside it, the address opener, clipboard
-    /// share, cursor and quit.</summary>
+    /// (--prefs or the user's data folder; a headless run without --prefs keeps its preferences
+    /// and analytics in memory, so a demo never changes the player's progress), analytics beside
+    /// it, the address opener, clipboard share, cursor and quit.</summary>
     public PlatformServices? Platform { get; private set; }
 
     /// <summary>Why the run cannot start in the asked-for scene, or null when it can.</summary>
@@ -47,13 +48,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
-        Platform = DesktopPlatform.Install(World, Options.Prefs);
+        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless);
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
-            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath),
+            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);

@@ -1,4 +1,5 @@
 using Ringside.Engine;
+using Ringside.Content.Looks;
 using Ringside.Engine.Look;
 
 namespace Ringside.Content.Portraits;
