@@ -58,7 +58,12 @@ public sealed class GameSession : IDisposable
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);
-        else World.Scenes.LoadScene(0);
+        else
+        {
+            World.Scenes.LoadScene(0);
+            // From the splash, the scenes ahead are built once in the background while the player reads it.
+            Ringside.Content.Menus.ScenePrewarm.Begin();
+        }
     }
 
     /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>

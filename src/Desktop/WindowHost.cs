@@ -79,6 +79,8 @@ public static class WindowHost
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(options.Frames) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
+        var changes = options.Bench ? new SceneChangeTimes() : null;
+        if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
@@ -99,6 +101,7 @@ public static class WindowHost
             wasMinimised = minimised;
 
             stats?.BeginFrame();
+            changes?.BeginFrame();
             if (step)
             {
                 try { world.Step(dt); }
@@ -123,6 +126,7 @@ public static class WindowHost
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (step) stats?.EndFrame();
+            changes?.EndFrame();
 
             if (done)
             {
@@ -132,6 +136,7 @@ public static class WindowHost
         }
 
         if (stats is not null) Bench.Report(stats, "window");
+        changes?.Report("window");
         session.Exit(frames, reason);
         return Program.ExitOk;
     }

@@ -29,6 +29,10 @@ public static class MenuKit
     public static readonly Color LockShade = new(0.02f, 0.02f, 0.04f, 0.78f);
 
     private static readonly Lazy<Picture> gradient = new(PaintGradient);
+    private static readonly Lazy<Picture> focusRing = new(PaintFocusRing);
+
+    /// <summary>A clear ring, nine-sliced: the focus frame and the chosen-mode marker.</summary>
+    public static Picture Ring => focusRing.Value;
 
     /// <summary>A menu screen: the canvas with the backdrop (unless the scene shows 3D behind it), the event system, the back key, Tab and refocus.</summary>
     public static MenuScreen Screen(World world, string name, bool backdrop = true)
@@ -71,9 +75,12 @@ public static class MenuKit
     {
         var box = control.RectTransform;
         var frame = UiKit.Fill(box.Transform, "Focus", -margin);
-        Picture(frame, HudPictures.Frame, FocusColor, type: ImageType.Sliced);
+        Picture(frame, focusRing.Value, FocusColor, type: ImageType.Sliced);
         frame.GameObject.SetActive(false);
         control.GameObject.AddComponent<FocusMarker>().marker = frame.GameObject;
+        // The focus shows as the frame; the control itself keeps its colour.
+        control.Colors = new ColorBlock(White, new Color(1f, 1f, 1f), new Color(0.8f, 0.8f, 0.8f), White, new Color(0.6f, 0.6f, 0.6f, 0.6f),
+            ColorMultiplier: 1f);
         if (control is Button b) b.OnClick.AddListener(PlayClick);
         return control;
     }
@@ -137,6 +144,26 @@ public static class MenuKit
         var go = new GameObject(world, "Sound");
         go.AddComponent<AudioSource>().PlayOnAwake = false;
         return go;
+    }
+
+    // A rounded ring, 5 pixels thick and clear inside, drawn nine-sliced round the focused control.
+    private static Picture PaintFocusRing()
+    {
+        const int size = 48, radius = 14;
+        const float thickness = 5f;
+        var p = new Picture("MenuFocusRing", size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Distance to the rounded rectangle's edge, inside positive.
+                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                float d = radius - MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float a = Math.Clamp(d, 0f, 1f) * Math.Clamp(thickness - d + 1f, 0f, 1f);
+                p.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        p.Border = (radius + 2, radius + 2, radius + 2, radius + 2);
+        p.MarkChanged();
+        return p;
     }
 
     // Night blue at the top to near black at the bottom, with a warm glow in the middle band.

@@ -52,7 +52,7 @@ public static class ModesSelectionScene
             Title(t, "Arena", arena, -130f, 26, Gold, 320f);
             Title(t, "Line", line, -330f, 15, Soft, 320f);
             var selector = Fill(t, "Selected", -14f);
-            Picture(selector, HudPictures.Frame, White, type: ImageType.Sliced);
+            Picture(selector, MenuKit.Ring, White, type: ImageType.Sliced);
             selectors[i] = selector.GameObject;
             if (i > 0) locks[i] = Lock(t);
         }

@@ -12,7 +12,8 @@ namespace Ringside.Game.Common;
 /// the way a person does, with taps on the controls that show. It agrees to the privacy notice,
 /// takes Play from the main menu, buys the cheapest wrestler it can afford (else picks one it
 /// owns), chooses the stored mode, starts the furthest open level and, once the fight scene's
-/// computer player has fought and the result is booked, presses Next after a win or Retry after a
+/// computer player has fought and the result is booked, presses Next after a win (Home, to go
+/// shopping, when the coins cover a wrestler and Next would not open a mode) or Retry after a
 /// loss. It lives across scene loads; with <see cref="LaunchSettings.Matches"/> it ends the run
 /// after that many booked results (a run without a window and without that limit ends after one).
 /// Every choice comes from the world's random source, so a seed replays the same way round.
@@ -177,8 +178,31 @@ public sealed class AutoplayMenus : Behaviour
         if (ui.ratePanel is { ActiveInHierarchy: true }) { Tap(ui, nameof(UI.onClickLater)); return; }
         if (ui.m_LevelUp is { ActiveInHierarchy: true }) { Tap(ui, nameof(UI.CloseMULOCK)); return; }
         if (ui.h_LevelUp is { ActiveInHierarchy: true }) { Tap(ui, nameof(UI.CloseHULOCK)); return; }
-        if (ui.winPanel is { ActiveInHierarchy: true }) Tap(ui, nameof(UI.OnNext));
+        if (ui.winPanel is { ActiveInHierarchy: true })
+        {
+            // With coins enough for a wrestler the player goes home to the shop, unless Next is about to open a mode.
+            if (CanAffordWrestler() && !OpensAMode()) Tap(ui, nameof(UI.onHome));
+            else Tap(ui, nameof(UI.OnNext));
+        }
         else if (ui.failPanel is { ActiveInHierarchy: true }) Tap(ui, nameof(UI.onRestart));
+    }
+
+    private static bool CanAffordWrestler()
+    {
+        int coins = Prefs.GetInt(PrefKeys.Coin);
+        foreach (var item in PrefKeys.WrestlerPrices)
+        {
+            int price = Prefs.GetInt(item.Key);
+            if (price > 0 && price <= coins) return true;
+        }
+        return false;
+    }
+
+    private static bool OpensAMode()
+    {
+        int mode = Prefs.GetInt(PrefKeys.Mode);
+        return (mode == GameModes.Easy && Prefs.GetInt(PrefKeys.EasyLevelNumber) == UI.EasyLevelOpeningMedium)
+               || (mode == GameModes.Medium && Prefs.GetInt(PrefKeys.MediumLevelNumber) == UI.MediumLevelOpeningHard);
     }
 
     private void Tap<T>(string operation) where T : Behaviour
