@@ -24,8 +24,8 @@ public static class CharacterSelectionScene
 {
     public const string Name = MenuScenes.CharacterSelection;
 
-    /// <summary>Where the camera's rig stands relative to the wrestler, so the three viewpoints frame the body, the chest and the feet.</summary>
-    public static readonly Vector3 RigOffset = new(0f, 1.05f, -0.55f);
+    /// <summary>Where the camera's rig stands relative to the wrestler, so the three viewpoints frame the whole body, a low shot of the legs and a wide shot of the stage.</summary>
+    public static readonly Vector3 RigOffset = new(0f, 1.3f, -2.3f);
 
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 

@@ -68,8 +68,11 @@ public static class LevelSelectionScene
         levels.levels_M = buttons[1];
         levels.levels_H = buttons[2];
 
+        // The focus starts on the furthest open level, where the list glides.
         int mode = Engine.Prefs.Prefs.GetInt(PrefKeys.Mode);
-        screen.Events.FirstSelected = buttons[GameModes.IsValid(mode) ? mode - 1 : 0][0];
+        if (!GameModes.IsValid(mode)) mode = GameModes.Easy;
+        int open = Math.Clamp(Engine.Prefs.Prefs.GetInt(PrefKeys.UnlockLevel(mode)), 1, GameModes.LevelsPerArena);
+        screen.Events.FirstSelected = buttons[mode - 1][open - 1];
         holder.SetActive(true);
     }
 

@@ -14,11 +14,11 @@ public static class ModesSelectionScene
 {
     public const string Name = MenuScenes.ModesSelection;
 
-    private static readonly (string Title, string Arena, string Line, string Op, Color Color)[] Cards =
+    private static readonly (string Title, string Arena, string Line, string Opens, string Op, Color Color)[] Cards =
     [
-        ("EASY", "THE RING", "WHERE EVERY CHAMPION STARTS", nameof(ModeSelection.Easy), new Color(0.16f, 0.55f, 0.3f)),
-        ("MEDIUM", "THE STREET", "WIN EASY LEVEL 3 TO OPEN", nameof(ModeSelection.Medium), new Color(0.85f, 0.5f, 0.1f)),
-        ("HARD", "THE CAGE", "WIN MEDIUM LEVEL 5 TO OPEN", nameof(ModeSelection.Hard), new Color(0.75f, 0.14f, 0.12f)),
+        ("EASY", "THE RING", "WHERE EVERY CHAMPION STARTS", "", nameof(ModeSelection.Easy), new Color(0.16f, 0.55f, 0.3f)),
+        ("MEDIUM", "THE STREET", "NO ROPES, NO REFEREE", "WIN EASY LEVEL 3 TO OPEN", nameof(ModeSelection.Medium), new Color(0.85f, 0.5f, 0.1f)),
+        ("HARD", "THE CAGE", "NO WAY OUT", "WIN MEDIUM LEVEL 5 TO OPEN", nameof(ModeSelection.Hard), new Color(0.75f, 0.14f, 0.12f)),
     ];
 
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
@@ -43,7 +43,7 @@ public static class ModesSelectionScene
         Button? first = null;
         for (int i = 0; i < Cards.Length; i++)
         {
-            var (title, arena, line, op, color) = Cards[i];
+            var (title, arena, line, opens, op, color) = Cards[i];
             var card = MenuKit.Button(root, title, "", Centre, new Vector2((i - 1) * 380f, -20f), new Vector2(340f, 400f), color, modes, op);
             card.Bind(modes, nameof(ModeSelection.selectorClick), i);
             first ??= card;
@@ -54,7 +54,7 @@ public static class ModesSelectionScene
             var selector = Fill(t, "Selected", -14f);
             Picture(selector, MenuKit.Ring, White, type: ImageType.Sliced);
             selectors[i] = selector.GameObject;
-            if (i > 0) locks[i] = Lock(t);
+            if (i > 0) locks[i] = Lock(t, opens);
         }
         modes.selector = selectors;
         modes.m_Lock = locks[1];
@@ -63,12 +63,13 @@ public static class ModesSelectionScene
         holder.SetActive(true);
     }
 
-    private static GameObject Lock(Transform card)
+    private static GameObject Lock(Transform card, string opens)
     {
         var shade = Fill(card, "Lock", 4f);
         Picture(shade, HudPictures.Solid, MenuKit.LockShade);
         LockSign(shade.Transform, new Vector2(0f, 10f), 90f);
         Title(shade.Transform, "Locked", "LOCKED", -270f, 30, Gold, 320f);
+        Title(shade.Transform, "Opens", opens, -330f, 15, White, 320f);
         return shade.GameObject;
     }
 

@@ -33,9 +33,9 @@ public static class SplashScene
         splash.GameObject.AddComponent<SplashScreen>().fillImage = bar;
 
         var notice = Overlay(root, "Privacy Notice", shade: 0.5f);
-        var card = Card(notice.Transform, "Card", Vector2.Zero, new Vector2(820f, 520f)).Transform;
+        var card = Card(notice.Transform, "Card", Vector2.Zero, new Vector2(820f, 400f)).Transform;
         Title(card, "Title", "YOUR PRIVACY", -56f, 44, Gold, 760f);
-        var body = Box(card, "Text", Top, new Vector2(0f, -100f), new Vector2(700f, 260f));
+        var body = Box(card, "Text", Top, new Vector2(0f, -100f), new Vector2(700f, 160f));
         body.Pivot = new Vector2(0.5f, 1f);
         Label(body, GameLinks.PrivacyNotice, 21, White, TextAnchor.UpperLeft, bold: false);
         var agree = MenuKit.Button(card, "Agree", "I AGREE", Bottom, new Vector2(0f, 64f), new Vector2(280f, 76f), Win,
