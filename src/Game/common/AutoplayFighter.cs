@@ -292,7 +292,7 @@ public sealed partial class AutoplayFighter : Behaviour
         held = null;
         steer = Vector2.Zero;
         knockedOut = true;
-        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+        if (World.Launch.Headless && !AutoplayMenus.Drives) Invoke(nameof(EndRun), EndDelay);
     }
 
     private void Finish(VirtualFingers fingers, float linger)
@@ -309,7 +309,8 @@ public sealed partial class AutoplayFighter : Behaviour
     private void Linger(VirtualFingers fingers)
     {
         if (tapping is not null) LiftTap(fingers);
-        if (!World.Launch.Headless || lingerLeft < 0f) return;
+        // The menus' computer player takes the run on from the result panel.
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }
