@@ -49,7 +49,8 @@ public static class GamePlayScene
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
-        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
+        var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
@@ -110,9 +111,11 @@ public static class GamePlayScene
             autoplay.WeaponButton = weapons.ChairButton;
             autoplay.HammerButton = weapons.HammerButton;
             autoplay.GroundWeapons = weapons.GroundWeapons;
+            Entrances.EntranceAutoplaySetup.Add(world, entrances);
         }
 
         start.gameplay = gameplay;
+        start.arena = arena.Root;
         start.camera = previewCamera;
         start.comboSelection = picker.Root;
         start.music = music;
