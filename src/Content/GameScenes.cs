@@ -1,3 +1,4 @@
+using Ringside.Content.Ads;
 using Ringside.Content.Animations;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Arena;
@@ -15,6 +16,8 @@ public static class GameScenes
 {
     public static void RegisterAll(World world)
     {
+        // The ad layer's data first: any scene may place the ad facade.
+        AdContent.Register(world);
         ShowcaseScene.Register(world);
         GamePlayScene.Register(world);
         // Look-development boards: poses and the three arenas without a match.

@@ -8,6 +8,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    public bool NoAds { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
@@ -38,6 +39,7 @@ public static class CommandLine
           --scene NAME        start in that scene instead of build index 0
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
+          --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
@@ -95,6 +97,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--no-ads": NoValue(); o = o with { NoAds = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;

@@ -19,7 +19,7 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed },
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, NoAds = options.NoAds },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
