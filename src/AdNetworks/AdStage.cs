@@ -30,6 +30,7 @@ public sealed class AdStage : EngineSystem
     }
 
     private readonly List<PendingLoad> pending = new(16);
+    private readonly List<GameObject> banners = new(4);
     private readonly HashSet<string> started = new(StringComparer.Ordinal);
     private readonly Action closePressed, cancelPressed;
     private AdNetworkSettings? settings;
@@ -87,6 +88,12 @@ public sealed class AdStage : EngineSystem
 
     public int PendingLoads => pending.Count;
 
+    /// <summary>Loads asked of every network since the world began.</summary>
+    public int LoadsRequested { get; private set; }
+
+    /// <summary>Banner strips on screen.</summary>
+    public int BannersShown => banners.Count;
+
     // Networks --------------------------------------------------------------------------------
 
     /// <summary>Starts a network once; throws when its behaviour says it cannot start.</summary>
@@ -119,6 +126,7 @@ public sealed class AdStage : EngineSystem
                 break;
         }
         int ticket = ++nextTicket;
+        LoadsRequested++;
         pending.Add(new PendingLoad { Answer = answer, Due = clock + latency, Fills = fills, Error = error, Ticket = ticket });
         return ticket;
     }
@@ -201,14 +209,20 @@ public sealed class AdStage : EngineSystem
     {
         var creative = PickCreative(AdKind.Banner, network);
         var strip = Layouts?.BuildBanner(World, network, creative, placement);
-        if (strip is not null) World.DontDestroyOnLoad(strip);
+        if (strip is not null)
+        {
+            World.DontDestroyOnLoad(strip);
+            banners.Add(strip);
+        }
         Report(AdKind.Banner, network, "shown");
         return strip;
     }
 
     internal void RemoveBanner(GameObject? strip)
     {
-        if (strip is not null && strip.Alive()) World.Destroy(strip);
+        if (strip is null) return;
+        banners.Remove(strip);
+        if (strip.Alive()) World.Destroy(strip);
     }
 
     // The frame ---------------------------------------------------------------------------------

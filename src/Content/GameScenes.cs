@@ -24,5 +24,6 @@ public static class GameScenes
         PosePreviewScene.Register(world);
         ComboBoardScene.Register(world);
         ArenaPreview.Register(world);
+        AdBoardScene.Register(world);
     }
 }

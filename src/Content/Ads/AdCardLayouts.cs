@@ -44,7 +44,9 @@ public sealed class AdCardLayouts : IAdLayouts
             Picture(Fill(frame.Transform, "Face", 8f), creative.Icon, Ringside.Engine.Color.White);
         }
 
-        var side = Box(c, "Copy", new Vector2(1f, 0.5f), new Vector2(-30f, 30f), new Vector2(440f, 420f));
+        // The rewarded video keeps its countdown above the copy.
+        float copyTop = kind == AdKind.Rewarded ? -10f : 30f;
+        var side = Box(c, "Copy", new Vector2(1f, 0.5f), new Vector2(-30f, copyTop), new Vector2(440f, 420f));
         side.Pivot = new Vector2(1f, 0.5f);
         var s = side.Transform;
         Label(Box(s, "Headline", TopLeft, new Vector2(0f, 0f), new Vector2(440f, 130f)), creative.Headline, 44, creative.Accent, TextAnchor.UpperLeft);
@@ -76,10 +78,10 @@ public sealed class AdCardLayouts : IAdLayouts
         var bar = Filled(Fill(track.Transform, "Fill"), HudPictures.ThinFill, creative.Accent, fromRight: false);
         bar.FillAmount = 0f;
 
-        var clock = CentredBox(card, "Countdown", TopRight, new Vector2(-70f, -64f), new Vector2(92f, 92f));
+        var clock = CentredBox(card, "Countdown", TopRight, new Vector2(-64f, -52f), new Vector2(80f, 80f));
         Picture(clock, HudPictures.Button, creative.Accent);
-        var seconds = Label(Fill(clock.Transform, "Seconds"), "5", 44, Ringside.Engine.Color.White, TextAnchor.MiddleCenter);
-        Label(CentredBox(card, "Reward Hint", TopRight, new Vector2(-240f, -64f), new Vector2(220f, 40f)), "REWARD IN", 22, Soft,
+        var seconds = Label(Fill(clock.Transform, "Seconds"), "5", 40, Ringside.Engine.Color.White, TextAnchor.MiddleCenter);
+        Label(CentredBox(card, "Reward Hint", TopRight, new Vector2(-226f, -52f), new Vector2(220f, 40f)), "REWARD IN", 22, Soft,
             TextAnchor.MiddleRight);
 
         var cancel = Pill(card, "Cancel", "CANCEL  (NO REWARD)", Top, new Vector2(0f, -40f), new Vector2(300f, 50f), new Color(0.3f, 0.32f, 0.4f));
@@ -111,7 +113,7 @@ public sealed class AdCardLayouts : IAdLayouts
         cta.Pivot = new Vector2(1f, 0.5f);
         Picture(cta, ResultsPictures.Pill, creative.Accent, type: ImageType.Sliced);
         Label(Fill(cta.Transform, "Caption"), "PLAY", 18, Ringside.Engine.Color.White, TextAnchor.MiddleCenter);
-        Tag(s, network, new Vector2(4f, -2f), small: true);
+        Tag(s, network, new Vector2(h + 6f, -3f), small: true);
         return canvas.GameObject;
     }
 

@@ -16,8 +16,9 @@ public sealed class IconAd : Behaviour
 
     public void HideIconAd()
     {
-        // The icon's own object is what the facade switches: while it is being switched off the
-        // facade must not be asked again, so only a behaviour disabled on a live object asks.
-        if (GameObject.ActiveSelf) ZentrelAdsMediation.Instance?.HideIconAd(GameObject);
+        // Hidden with a panel it sits on, the icon is out of sight already; switching its own
+        // object off as well would keep it off when the panel opens again, so the facade is
+        // asked only when the icon itself is being switched off.
+        if (!GameObject.ActiveSelf) ZentrelAdsMediation.Instance?.HideIconAd(GameObject);
     }
 }
