@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>With --autoplay: stop after this many booked match results.</summary>
     public int? Matches { get; init; }
+    public bool NoAds { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
@@ -41,6 +42,7 @@ public static class CommandLine
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
           --matches N         with --autoplay: stop after N booked match results
+          --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
@@ -100,6 +102,7 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--matches": o = o with { Matches = ParsePositiveInt(name, Value()) }; break;
+                case "--no-ads": NoValue(); o = o with { NoAds = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;

@@ -19,7 +19,7 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches },
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches, NoAds = options.NoAds },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;

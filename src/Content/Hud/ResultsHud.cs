@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Audio;
 using Ringside.Engine;
 using Ringside.Engine.Audio;
@@ -165,6 +166,10 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         PillButton(card, "Home", "HOME", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Steel,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
+        // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
+        // both clear of the fight's banner at the bottom.
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
 
@@ -190,6 +195,8 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
     }
 
@@ -206,6 +213,8 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
 

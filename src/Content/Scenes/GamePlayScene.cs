@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
@@ -39,6 +40,8 @@ public static class GamePlayScene
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
+        // The ad facade; when an earlier scene placed one already, this copy removes itself.
+        AdContent.PlaceFacade(world);
         var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
         var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
         var previewCamera = new GameObject(world, "Preview Camera");

@@ -70,6 +70,7 @@ public sealed partial class AutoplayFighter : Behaviour
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
+    private AutoplayAds? ads;
     private Phase phase;
     private float timer;
     private int picksLeft = -1;
@@ -96,6 +97,9 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Kick] = KickButton;
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
+        // Ads are met as a person meets them: closed, or watched for coins.
+        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }
 
@@ -310,7 +314,7 @@ public sealed partial class AutoplayFighter : Behaviour
     {
         if (tapping is not null) LiftTap(fingers);
         // The menus' computer player takes the run on from the result panel.
-        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives) return;
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives || ads is { Busy: true }) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }
