@@ -16,7 +16,7 @@ public static class HeadlessHost
         if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
 
         session.Boot("headless");
-        var runner = new HeadlessRunner(session.World);
+        var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
         double start = session.World.Time.Time;
         var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
         // The runner asks its stop condition once before each frame: the moment between two frames.

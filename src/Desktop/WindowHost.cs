@@ -52,12 +52,13 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Bench ? 0 : 60);
             world.RealClock = Raylib.GetTime;
-            InputSystem.Of(world).Source = new RaylibInputSource();
+            var input = new RaylibInputSource();
+            InputSystem.Of(world).Source = input;
             audio = RaylibAudioBackend.TryOpen();
             if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
             using var ui = new UiRenderer();
-            return Loop(session, renderer, ui);
+            return Loop(session, renderer, ui, input);
         }
         finally
         {
@@ -72,7 +73,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui)
+    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui, RaylibInputSource input)
     {
         var options = session.Options;
         var world = session.World;
@@ -92,6 +93,7 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             bool minimised = Raylib.IsWindowMinimized();
+            input.NoteFocus(Raylib.IsWindowFocused() && !minimised);
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The first frame after a restore carries the whole time away: drop it.
             bool step = !minimised && !wasMinimised;
@@ -100,7 +102,7 @@ public static class WindowHost
             stats?.BeginFrame();
             if (step)
             {
-                try { world.Step(dt); }
+                try { session.Replay.Step(dt); }
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
