@@ -90,6 +90,7 @@ public static class ResultsHud
         ui.fillStar = stars;
         ui.m_LevelUp = medium;
         ui.h_LevelUp = hard;
+        ui.replayCaptions = [SaveReplayButton(winPanel, new Vector2(0f, -326f), ui), SaveReplayButton(failPanel, new Vector2(0f, -222f), ui)];
 
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
             counter, resume, next, winRetry, failRetry);
@@ -191,6 +192,15 @@ public static class ResultsHud
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
         return (panel.GameObject, next, retry);
+    }
+
+    // A slim button between a result card's lines and its ways out; its caption reports the save.
+    private static Text SaveReplayButton(GameObject panel, Vector2 centre, UI ui)
+    {
+        var card = panel.Transform.Find("Card")!;
+        var button = PillButton(card, "Save Replay", UI.SaveReplayCaption, Top, centre, new Vector2(260f, 38f), Slate,
+            ui, nameof(UI.PopUpSound), ui, nameof(UI.SaveReplay));
+        return button.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static (GameObject Panel, Button Retry) FailPanel(Transform root, UI ui)

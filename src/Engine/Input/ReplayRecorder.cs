@@ -242,3 +242,41 @@ public sealed class RecordingInputSource(IInputSource inner, ReplayRecorder reco
         recorder.Sample(state);
     }
 }
+
+/// <summary>Where the result panel keeps the replays a player saves: a "replays" folder beside the preference file.</summary>
+public static class SavedReplays
+{
+    public const string FolderName = "replays";
+
+    /// <summary>The folder for a world whose preferences are kept in <paramref name="prefsFile"/> (the data folder when none).</summary>
+    public static string Folder(string? prefsFile) =>
+        Path.Combine(prefsFile is null ? Platform.DataFolders.Data : Path.GetDirectoryName(Path.GetFullPath(prefsFile))!, FolderName);
+
+    /// <summary>"replay-2026-12-25-0438-12.rsreplay": the local date and time the player saved it.</summary>
+    public static string FileName(DateTime localTime) =>
+        "replay-" + localTime.ToString("yyyy-MM-dd-HHmm-ss", System.Globalization.CultureInfo.InvariantCulture) + ReplayFormat.FileExtension;
+
+    /// <summary>
+    /// Saves what <paramref name="world"/>'s recorder holds, to be watched from the latest scene
+    /// load (the match that just ended); returns the file's path, or null when nothing records the
+    /// world or the file could not be written (logged).
+    /// </summary>
+    public static string? SaveMatch(World world)
+    {
+        var recorder = ReplayRecorder.Of(world);
+        if (recorder is null) return null;
+        string? prefsFile = (world.Platform.Prefs as FilePreferenceStore)?.FilePath;
+        string path = Path.Combine(Folder(prefsFile), FileName(DateTime.Now));
+        try
+        {
+            recorder.Save(path, "saved", recorder.LastSceneStart);
+            Diagnostics.Log.Info($"Replay: the match was saved to {path}.");
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Log.Error($"Replay: could not save the match to {path}: {e.Message}");
+            return null;
+        }
+    }
+}

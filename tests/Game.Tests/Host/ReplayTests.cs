@@ -181,6 +181,33 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_result_panel_saves_the_match_beside_the_preferences_and_it_replays_to_the_result()
+    {
+        var progress = new ListProgressSink();
+        using var redirect = Progress.Redirect(progress);
+        string prefs = PathOf("prefs.json");
+        using var session = new GameSession(CommandLine.Parse(
+            ["--headless", "--scene", "GamePlay", "--autoplay", "--seed", "7", "--prefs", prefs, "--record", PathOf("whole.rsreplay")]));
+        session.Boot("headless");
+        var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
+        runner.Run(maxGameSeconds: FightRun.MatchLimitSeconds, stopWhen: () => progress.Lines.Any(l => l.Contains("\"result\"")));
+
+        var ui = Ringside.Game.Presentation.UI.ui_Intance!;
+        ui.SaveReplay();
+
+        string saved = Assert.Single(Directory.GetFiles(PathOf("replays")));
+        Assert.Matches(@"replay-\d{4}-\d{2}-\d{2}-\d{4}-\d{2}\.rsreplay$", saved);
+        Assert.All(ui.replayCaptions, t => Assert.Equal(Ringside.Game.Presentation.UI.ReplaySavedCaption, t.Content));
+        var lines = progress.Lines.ToArray();
+        session.Exit(session.World.Time.FrameCount, "frames");
+
+        var (code, replayed, _) = Run("--headless", "--replay", saved);
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal(AfterBoot(lines), AfterBoot(replayed)[..^1]);
+        Assert.Contains("\"reason\":\"saved\"", replayed[^1]);
+    }
+
+    [Fact]
     public void Recording_adds_nothing_to_a_steady_fight_frame()
     {
         using var run = new FightRun(8, autoplay: false, s =>
