@@ -83,6 +83,9 @@ public static class GamePlayScene
         devices.KickButton = hud.Kick;
         devices.BlockButton = hud.Block;
         devices.DodgeButton = hud.Dodge;
+        var focusPause = devices.GameObject.AddComponent<FocusPause>();
+        focusPause.Manager = manager;
+        focusPause.Interface = results.Interface;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
