@@ -52,16 +52,25 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
+    /// <summary>Puts the desktop services in place, once (a window host reads its settings before it opens).</summary>
+    public PlatformServices InstallPlatform()
+    {
+        if (Platform is not null) return Platform;
+        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
+        Ringside.Game.Common.PlayerSettings.Check(Platform.Prefs);
+        return Platform;
+    }
+
     public void Boot(string host)
     {
-        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
+        InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
-            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
+            ("prefs", (Platform!.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);

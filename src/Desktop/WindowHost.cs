@@ -32,11 +32,9 @@ public static class WindowHost
         var world = session.World;
         RaylibLog.Install();
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisampling ?? !VirtualDisplay.IsCurrent()) flags |= ConfigFlags.Msaa4xHint;
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        var settings = new WindowSettings(session.InstallPlatform().Prefs, options);
+        Raylib.SetConfigFlags(settings.StartFlags());
+        var (width, height) = settings.StartSize();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,6 +46,7 @@ public static class WindowHost
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            settings.AfterOpen();
             // Escape is the game's back button, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Bench ? 0 : 60);
@@ -58,7 +57,7 @@ public static class WindowHost
             if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
             using var ui = new UiRenderer();
-            return Loop(session, renderer, ui, input);
+            return Loop(session, renderer, ui, input, settings);
         }
         finally
         {
@@ -73,7 +72,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui, RaylibInputSource input)
+    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui, RaylibInputSource input, WindowSettings settings)
     {
         var options = session.Options;
         var world = session.World;
@@ -90,7 +89,7 @@ public static class WindowHost
 
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            settings.Poll(world);
 
             bool minimised = Raylib.IsWindowMinimized();
             input.NoteFocus(Raylib.IsWindowFocused() && !minimised);
@@ -133,6 +132,7 @@ public static class WindowHost
         }
 
         if (stats is not null) Bench.Report(stats, "window");
+        settings.Remember();
         session.Exit(frames, reason);
         return Program.ExitOk;
     }

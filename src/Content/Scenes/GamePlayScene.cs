@@ -39,6 +39,7 @@ public static class GamePlayScene
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
         var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
+        music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
