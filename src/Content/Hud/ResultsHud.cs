@@ -80,6 +80,9 @@ public static class ResultsHud
         var medium = Notice(root, "Medium Notice", "STREET MODE UNLOCKED!", "FIGHT ON THE STREETS IN MEDIUM", ui, nameof(UI.CloseMULOCK));
         var hard = Notice(root, "Hard Notice", "CAGE MODE UNLOCKED!", "STEP INTO THE CAGE IN HARD", ui, nameof(UI.CloseHULOCK));
         var (ratePanel, stars) = RatePanel(root, ui);
+        var settings = SettingsPanelBuilder.Build(root, ui, nameof(UI.PopUpSound));
+        PillButton(pausePanel.Transform.Find("Card")!, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
+            ui, nameof(UI.PopUpSound), settings, nameof(Ringside.Game.Menus.SettingsPanel.Open));
 
         ui.totalScore = coins;
         ui.Counter = counter;
@@ -157,14 +160,15 @@ public static class ResultsHud
     private static (GameObject Panel, Button Resume) PausePanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Pause Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(480f, 430f)).Transform;
+        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(480f, 510f)).Transform;
         Title(card, "Title", "PAUSED", -62f, 56, White);
         Title(card, "Hint", "THE MATCH WAITS FOR YOU", -112f, 17, Soft);
         var resume = PillButton(card, "Resume", "RESUME", Top, new Vector2(0f, -190f), new Vector2(300f, 76f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onResume));
         PillButton(card, "Restart", "RESTART", Top, new Vector2(0f, -280f), new Vector2(300f, 62f), Amber,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
-        PillButton(card, "Home", "HOME", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Steel,
+        // SETTINGS (added with the settings panel, which is built over every other panel) sits at -360.
+        PillButton(card, "Home", "HOME", Top, new Vector2(0f, -440f), new Vector2(300f, 62f), Steel,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         return (panel.GameObject, resume);
     }
