@@ -19,7 +19,7 @@ public static class HeadlessHost
         if (changes is not null) session.World.Scenes.SceneLoaded += changes.SceneLoaded;
         changes?.BeginFrame();
         session.Boot("headless");
-        var runner = new HeadlessRunner(session.World);
+        var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
         double start = session.World.Time.Time;
         var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
         // The runner asks its stop condition once before each frame: the moment between two frames.

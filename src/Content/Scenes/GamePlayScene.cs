@@ -43,6 +43,7 @@ public static class GamePlayScene
         // The ad facade; when an earlier scene placed one already, this copy removes itself.
         AdContent.PlaceFacade(world);
         var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
+        music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
@@ -89,6 +90,9 @@ public static class GamePlayScene
         devices.KickButton = hud.Kick;
         devices.BlockButton = hud.Block;
         devices.DodgeButton = hud.Dodge;
+        var focusPause = devices.GameObject.AddComponent<FocusPause>();
+        focusPause.Manager = manager;
+        focusPause.Interface = results.Interface;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
