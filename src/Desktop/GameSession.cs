@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
-        || (Options.Frames is { } f && frames >= f)
+        || (Bench.FrameLimit(Options) is { } f && frames >= f)
         || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>

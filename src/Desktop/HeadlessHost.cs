@@ -12,8 +12,7 @@ public static class HeadlessHost
     public static int Run(GameSession session)
     {
         var options = session.Options;
-        int? maxFrames = options.Frames;
-        if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
+        int? maxFrames = Bench.FrameLimit(options);
 
         session.Boot("headless");
         var runner = new HeadlessRunner(session.World);
