@@ -62,6 +62,15 @@ public sealed class HumanFigure : Behaviour
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>
+    /// How solid the figure is drawn, 0 (gone) to 1 (solid, the default). Under 1 it is drawn
+    /// see-through with the blended shapes, as a body between the camera and the fight is.
+    /// </summary>
+    public float Opacity { get => opacity; set => opacity = MathUtil.Clamp01(value); }
+    private float opacity = 1f;
+
+    public bool IsSeeThrough => opacity < 0.999f;
+
     /// <summary>Changes whenever <see cref="Parts"/> was rebuilt (a new build or look).</summary>
     public int PartsVersion { get; private set; }
 
