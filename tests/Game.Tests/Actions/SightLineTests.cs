@@ -47,6 +47,8 @@ public class SightLineTests
 /// Over whole computer-played matches on each arena, single and tag team: how often solid
 /// scenery or a solid figure stands between the camera and a wrestler in the ring. A wrestler is
 /// hidden in a frame when the lines to two of its three points (head, chest, hips) are crossed.
+/// While a sequence is staged (combos, tags, the match end and its count), the heads, hands and
+/// feet are also to stay below the HUD's band at the top of the screen.
 /// </summary>
 public class FightViewTests(ITestOutputHelper output)
 {
@@ -74,9 +76,12 @@ public class FightViewTests(ITestOutputHelper output)
         });
         Assert.Single(run.Lines.Named("result"));
         double share = view.Hidden / (double)Math.Max(1, view.Frames);
-        output.WriteLine($"mode {mode} {(tagTeam ? "tag" : "single")}: hidden in {view.Hidden} of {view.Frames} sampled frames ({share:P1}); {view.Worst}");
+        double band = view.UnderHud / (double)Math.Max(1, view.Staged);
+        output.WriteLine($"mode {mode} {(tagTeam ? "tag" : "single")}: hidden in {view.Hidden} of {view.Frames} sampled frames ({share:P1}); {view.Worst}; " +
+                         $"a body in the HUD band in {view.UnderHud} of {view.Staged} staged frames ({band:P1})");
         Assert.True(view.Frames > 100, "too few frames looked at");
         Assert.True(share < MostHiddenShare, $"a wrestler was hidden in {share:P1} of the frames; most often by {view.Worst}");
+        Assert.True(band < MostHiddenShare, $"a body reached into the HUD's band in {band:P1} of the staged frames");
     }
 
     private static void Store(IPreferenceStore s, int mode, bool tagTeam)
@@ -91,9 +96,18 @@ public class FightViewTests(ITestOutputHelper output)
         s.SetString(PrefKeys.GamePlay, "SinglePlayer");
     }
 
+    /// <summary>The top of the screen the fight HUD's bars, names and portraits take, as a share of its height.</summary>
+    public const float HudBand = 0.2f;
+
+    private static readonly Engine.Animation.HumanBone[] Extremities =
+    [
+        Engine.Animation.HumanBone.Head, Engine.Animation.HumanBone.LeftHand, Engine.Animation.HumanBone.RightHand,
+        Engine.Animation.HumanBone.LeftFoot, Engine.Animation.HumanBone.RightFoot,
+    ];
+
     private sealed class ViewCount
     {
-        public int Frames, Hidden;
+        public int Frames, Hidden, Staged, UnderHud;
         private readonly Dictionary<string, int> blockers = new();
         private readonly List<(ShapeRenderer Shape, Vector3 Centre, float Radius)> solids = new();
 
@@ -109,10 +123,37 @@ public class FightViewTests(ITestOutputHelper output)
             foreach (var f in registry.Figures) f.UpdateBones();
             Solids(registry, player, enemy);
             Frames++;
+            if (IsStaged()) CountHudBand(camera, player, enemy);
             string? by = HiddenBy(world, eye, player, enemy) ?? HiddenBy(world, eye, enemy, player);
             if (by is null) return;
             Hidden++;
             blockers[by] = blockers.GetValueOrDefault(by) + 1;
+        }
+
+        private static bool IsStaged()
+        {
+            var ring = RingBodies.Now();
+            return ring.PlayerCombo is { ActiveInHierarchy: true } || ring.EnemyCombo is { ActiveInHierarchy: true };
+        }
+
+        // A staged frame where a head, hand or foot reaches up into the HUD's band.
+        private void CountHudBand(Camera camera, GameObject player, GameObject enemy)
+        {
+            Staged++;
+            foreach (var body in new[] { player, enemy })
+            {
+                var figure = body.GetComponent<HumanFigure>();
+                if (figure is null) continue;
+                foreach (var bone in Extremities)
+                {
+                    var v = camera.WorldToViewportPoint(figure.BonePosition(bone));
+                    if (v.Z > 0f && v.Y > 1f - HudBand && v.X > 0f && v.X < 1f)
+                    {
+                        UnderHud++;
+                        return;
+                    }
+                }
+            }
         }
 
         // Every solid shape drawn now, with a sphere round it for a quick miss.
