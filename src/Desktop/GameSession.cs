@@ -86,7 +86,7 @@ public sealed class GameSession : IDisposable
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
         || Replay.Ended
-        || (Options.Frames is { } f && frames >= f)
+        || (Bench.FrameLimit(Options) is { } f && frames >= f)
         || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>

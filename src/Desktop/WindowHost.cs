@@ -77,7 +77,7 @@ public static class WindowHost
         var options = session.Options;
         var world = session.World;
         var errors = new ErrorThrottle();
-        var stats = options.Bench ? Bench.CreateStats(options.Frames) : null;
+        var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
@@ -131,7 +131,7 @@ public static class WindowHost
 
             if (done)
             {
-                reason = world.QuitRequested ? "quit" : options.Frames is { } f && frames >= f ? "frames" : "seconds";
+                reason = world.QuitRequested ? "quit" : Bench.FrameLimit(options) is { } f && frames >= f ? "frames" : "seconds";
                 break;
             }
         }

@@ -100,10 +100,13 @@ public static class ResultsHud
             counter, resume, next, winRetry, failRetry);
     }
 
-    // The pause button and the balance sit side by side under the round clock of the fight HUD.
+    // The pause button and the balance sit side by side under the round clock of the fight HUD,
+    // below the row of the stamina bars and their labels, which reach in toward the clock.
+    private const float ClusterY = -132f;
+
     private static (Button Pause, Text Coins) TopCluster(Transform root, UI ui)
     {
-        var pauseBox = CentredBox(root, "Pause Button", Top, new Vector2(-70f, -110f), new Vector2(46f, 46f));
+        var pauseBox = CentredBox(root, "Pause Button", Top, new Vector2(-70f, ClusterY), new Vector2(46f, 46f));
         var image = Picture(pauseBox, HudPictures.Button, new Color(0.2f, 0.23f, 0.32f), receivesPresses: true);
         foreach (float x in stackalloc float[] { -6.5f, 6.5f })
         {
@@ -115,7 +118,7 @@ public static class ResultsHud
         pause.Bind(ui, nameof(UI.PopUpSound));
         pause.Bind(ui, nameof(UI.onPause));
 
-        var plate = CentredBox(root, "Coin Balance", Top, new Vector2(28f, -110f), new Vector2(136f, 34f));
+        var plate = CentredBox(root, "Coin Balance", Top, new Vector2(28f, ClusterY), new Vector2(136f, 34f));
         Picture(plate, HudPictures.Frame, White, type: ImageType.Sliced);
         Picture(CentredBox(plate.Transform, "Coin", BottomLeft, new Vector2(20f, 17f), new Vector2(26f, 26f)), ResultsPictures.Coin, White);
         var amount = Box(plate.Transform, "Amount", TopRight, new Vector2(-12f, 0f), new Vector2(92f, 34f));

@@ -96,6 +96,8 @@ public static class GamePlayScene
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
+            results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {
