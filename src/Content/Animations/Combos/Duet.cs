@@ -39,6 +39,11 @@ internal sealed class Duet
 
     private readonly List<SideKey>[] tracks = { new(), new() };
 
+    // Both sides at each frame sampled so far. A combo's match and preview clips of either side
+    // all sample the same frames, and a frame costs several limb solves, so each is solved once.
+    // Any edit forgets them. Locked: a finished duet is shared by every world that shows it.
+    private readonly Dictionary<int, ((Spot, Stance), (Spot, Stance))> sampled = new();
+
     public Duet(string name) => Name = name;
 
     public string Name { get; }
@@ -54,6 +59,7 @@ internal sealed class Duet
 
     internal SideKey Edit(Role who, int frame, Ease ease)
     {
+        lock (sampled) sampled.Clear();
         var track = tracks[(int)who];
         if (track.Count == 0)
         {
@@ -84,6 +90,19 @@ internal sealed class Duet
         if (tracks[0].Count == 0 || tracks[1].Count == 0)
             throw new InvalidOperationException($"Duet '{Name}' needs both wrestlers at frame 0.");
         frame = Math.Max(0, frame);
+        lock (sampled)
+        {
+            if (!sampled.TryGetValue(frame, out var both))
+            {
+                both = Solve(frame);
+                sampled.Add(frame, both);
+            }
+            return both;
+        }
+    }
+
+    private ((Spot Root, Stance Stance) Attacker, (Spot Root, Stance Stance) Receiver) Solve(int frame)
+    {
         var (a0, a1, at, al) = Around(Role.Attacker, frame);
         var (r0, r1, rt, rl) = Around(Role.Receiver, frame);
         var a = Blend(a0.Actor, a1.Actor, at, al);
