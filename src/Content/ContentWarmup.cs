@@ -49,6 +49,9 @@ public static class ContentWarmup
         // Every clip on its own, so the long crowd loops are made side by side.
         foreach (var clip in GameSounds.Shared.All)
             yield return () => _ = clip.Samples;
+        // Last, the combos' solved poses, which a match needs only when a combo starts.
+        foreach (var clip in ComboAnimations.Clips())
+            yield return () => clip.WritePose();
     }
 
     private static bool QueueAll()
