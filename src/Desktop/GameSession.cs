@@ -51,7 +51,6 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
-    /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     /// <summary>Puts the desktop services in place, once (a window host reads its settings before it opens).</summary>
     public PlatformServices InstallPlatform()
     {
@@ -61,8 +60,10 @@ public sealed class GameSession : IDisposable
         return Platform;
     }
 
+    /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
+        ContentWarmup.Begin();
         InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
         Progress.Emit("boot",
