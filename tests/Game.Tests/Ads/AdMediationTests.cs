@@ -15,7 +15,7 @@ namespace Ringside.Game.Tests.Ads;
 
 public class AdMediationTests
 {
-    private static Action<Zentrel.SO.AdSequence> Full(params SceneSequence[] entries) => c =>
+    internal static Action<Zentrel.SO.AdSequence> Full(params SceneSequence[] entries) => c =>
     {
         c.logType = AdLog.Full;
         if (entries.Length > 0) c.sequence = entries;
