@@ -73,7 +73,10 @@ internal static class EntranceScenes
         var (fade, skip) = Screen(root, "CAR ENTRANCE", chooser);
         director.fade = fade;
         Music(root, sounds.CrowdLoop);
-        Script(root, "CarEntranceScript", firstShot: 0.6f, enemyEntry: 12.8f, shotStep: ShotStep);
+        // The opponents walk down the aisle the car stands on: it is gone behind the fade when they come out.
+        var carAway = root.AddComponent<Game.Menus.PanelSwitch>();
+        carAway.Hide = [carObject];
+        Script(root, "CarEntranceScript", firstShot: 0.6f, enemyEntry: 12.8f, shotStep: ShotStep, withEnemyEntry: nameof(Game.Menus.PanelSwitch.Switch));
         return (root, skip);
     }
 
@@ -127,9 +130,11 @@ internal static class EntranceScenes
         Volume(r, Victory.CameraRotTag, way.On(0f, way.MarkZ - runOn * 0.85f));
         Volume(r, Victory.VictoryTag, way.On(0f, way.AisleEnd + 0.45f));
 
-        // Both cameras hang off the entrance until the director hands them to the leaders.
-        director._Camera = Camera(r, "Run Camera", new Vector3(0.3f, 2.1f, 4.6f), new Vector3(12f, 180f, 0f), 50f);
-        director._camera2 = Camera(r, "Run Camera 2", new Vector3(0.4f, 2.3f, -5.2f), new Vector3(12f, 0f, 0f), 50f);
+        // Both cameras hang off the entrance until the director hands them to the leaders; their
+        // starting poses are in the leader's frame: ahead of it and looking back, so each side
+        // opens on its leader bursting out of the tunnel.
+        director._Camera = Camera(r, "Run Camera", new Vector3(0.6f, 1.7f, 5.4f), new Vector3(6f, 186f, 0f), 50f);
+        director._camera2 = Camera(r, "Run Camera 2", new Vector3(-0.6f, 1.7f, 5.4f), new Vector3(6f, 174f, 0f), 50f);
         var (fade, skip) = Screen(root, "RUN ENTRANCE", chooser);
         director.fade = fade;
         Music(root, sounds.CrowdLoop);
