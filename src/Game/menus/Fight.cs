@@ -1,4 +1,5 @@
 using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
@@ -146,6 +147,8 @@ public sealed class Fight : Behaviour
         if (price <= 0 || price > coins) return;
         Prefs.SetInt(PrefKeys.Coin, coins - price);
         Prefs.SetInt(key, 0);
+        Log.Info($"Bought entrance style {Counter} for {price} coins; {coins - price} left.");
+        Progress.Emit("purchase", ("item", "entrance"), ("index", Counter), ("price", price), ("coinsAfter", coins - price));
     }
 
     /// <summary>Asks for a rewarded video; the style unlocks only through <see cref="OnRewardedCompleted"/>.</summary>

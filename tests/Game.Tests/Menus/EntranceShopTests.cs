@@ -138,10 +138,15 @@ public class EntranceShopTests
     public void Buying_the_car_takes_the_price_once_and_a_short_balance_buys_nothing(int coins, int left, bool unlocked)
     {
         var shop = new Shop(set => { set(PrefKeys.SettingPriceCut, 2); set(PrefKeys.DanceCar, 300); set(PrefKeys.Coin, coins); });
-        shop.Fight.CutSceneManager_CarDance();
-        shop.Step();
-        shop.Fight.BuyClick();
-        shop.Step();
+        var lines = new Ringside.Engine.Diagnostics.ListProgressSink();
+        using (Ringside.Engine.Diagnostics.Progress.Redirect(lines))
+        {
+            shop.Fight.CutSceneManager_CarDance();
+            shop.Step();
+            shop.Fight.BuyClick();
+            shop.Step();
+        }
+        Assert.Equal(unlocked ? 1 : 0, lines.Named("purchase").Count());
         Assert.Equal(left, TestStore.Int(PrefKeys.Coin));
         Assert.Equal(unlocked ? 0 : 300, TestStore.Int(PrefKeys.DanceCar));
         Assert.Equal(unlocked ? (false, true, false) : (true, false, true), shop.Controls);
