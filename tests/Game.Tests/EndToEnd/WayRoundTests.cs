@@ -18,7 +18,9 @@ public sealed class WayRoundTests : IDisposable
     {
         var log = Log.Capture();
         var progress = new ListProgressSink();
-        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath],
+        // A way round that sticks somewhere ends at the game-time bound and fails on its results, instead of hanging the suite.
+        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath,
+                "--max-seconds", (400 * matches).ToString()],
             progress, new StringWriter(), new StringWriter());
         return (code, progress.Events().ToList(), log);
     }
