@@ -76,7 +76,7 @@ public class EntranceShopTests
 
         public bool Shows(GameObject? go) => go!.ActiveSelf;
 
-        /// <summary>What the player sees for the style shown: (buy, select, watch-an-ad, price text).</summary>
+        /// <summary>What the player sees for the style shown: buy, select, watch-an-ad.</summary>
         public (bool Buy, bool Select, bool Unlock) Controls => (Shows(Fight.BuyButton), Shows(Fight.SelectButton), Shows(Fight.unlockReward));
     }
 

@@ -119,8 +119,6 @@ internal sealed class EntranceRig : IDisposable
 
     public static GameObject CameraOf(EntranceDirector director) => director._Camera!;
 
-    public bool Shown(GameObject?[] models, string name) => models.Single(m => m!.Name == name)!.ActiveSelf;
-
     public static GameObject Model(GameObject?[] models, string name) => models.Single(m => m!.Name == name)!;
 
     public IEnumerable<string> Warnings => Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
