@@ -132,6 +132,38 @@ public class EntranceEndToEndTests
         ? run._camera2 is { ActiveSelf: true }
         : director.count >= 1 && director.counter < EntranceShots.LastShot;
 
+    public static TheoryData<int, int> StylesInArenas()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int style in new[] { EntranceStyles.Dance, EntranceStyles.Car, EntranceStyles.Run })
+            foreach (int mode in new[] { GameModes.Easy, GameModes.Medium, GameModes.Hard })
+                data.Add(style, mode);
+        return data;
+    }
+
+    // The way each entrance is laid out in each arena takes it to its own hand-over: the run's
+    // opponents pass their three camera volumes (shots 1, 3 and 5) and their victory volume.
+    [Theory]
+    [MemberData(nameof(StylesInArenas))]
+    public void Each_entrance_plays_to_its_own_hand_over_in_each_arena(int style, int mode)
+    {
+        using var log = Ringside.Engine.Diagnostics.Log.Capture();
+        using var e = new Entrance(style, MatchKinds.TagTeam, mode);
+        var director = e.Director;
+        e.Run.Runner.Run(maxGameSeconds: 60, stopWhen: () => e.Chooser.HandedOver);
+        Assert.True(e.Chooser.HandedOver, "the entrance hands over by itself");
+        Assert.False(director.GameObject.ActiveSelf);
+        // The car and the dance hand over two seconds after their second fade; the run fades once,
+        // between the sides, and ends on the first opponent's victory volume.
+        Assert.Equal(style == EntranceStyles.Run ? 1 : 2, director.count);
+        if (style == EntranceStyles.Run)
+        {
+            Assert.Equal(6, director.counter);
+            Assert.Equal(new[] { "1", "3", "5" }, log.Lines.Select(l => l.Message).Where(m => m.StartsWith("ThirdCutManager: opponent shot "))
+                .Select(m => m["ThirdCutManager: opponent shot ".Length..]));
+        }
+    }
+
     [Theory]
     [InlineData(EntranceStyles.Car, GameModes.Medium)]
     [InlineData(EntranceStyles.Dance, GameModes.Hard)]
