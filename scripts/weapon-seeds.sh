@@ -17,7 +17,7 @@ run() {
 }
 export -f run; export work dll
 for mode in 1 2 3; do for seed in $(seq "$first" "$last"); do echo "$mode $seed"; done; done \
-  | xargs -P "$(nproc)" -n 2 bash -c 'run "$0" "$1"'
+  | xargs -P "$(( $(nproc) > 16 ? 16 : $(nproc) ))" -n 2 bash -c 'run "$0" "$1"'
 for mode in 1 2 3; do
   echo "mode $mode:"
   cat "$work"/m"$mode"s*/out.txt | grep '"event":"weapon"' | sed -E 's/.*"who":"([A-Za-z]+)","kind":"([a-z]+)".*/  \1 \2/' | sort | uniq -c

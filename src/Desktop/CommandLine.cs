@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>End the run this long after the first progress line of an event (for screenshots of play).</summary>
+    public (string Event, double Seconds)? ShotAfter { get; init; }
     public string? Prefs { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -42,6 +44,7 @@ public static class CommandLine
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
+          --shot-after E:S    end the run S game seconds after the first progress line of event E
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
           --prefs PATH        use that preference file
           --msaa on|off       4x multisampling (default: on, off on a virtual display such as Xvfb)
@@ -99,6 +102,9 @@ public static class CommandLine
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--shot-after":
+                    o = o with { ShotAfter = ShotTrigger.Parse(Value()) ?? throw new CommandLineException("--shot-after wants EVENT:SECONDS, e.g. weaponhit:0.2.") };
+                    break;
                 case "--size": o = o with { WindowSize = ParseSize(name, Value()) }; break;
                 case "--prefs": o = o with { Prefs = Value() }; break;
                 case "--msaa": o = o with { Multisampling = ParseOnOff(name, Value()) }; break;

@@ -17,13 +17,13 @@ public sealed partial class AutoplayFighter
     public GameObject[] GroundWeapons = Array.Empty<GameObject>();
 
     /// <summary>Chance per second of free fighting that the computer sets off for a lying weapon.</summary>
-    public float WeaponUrge = 0.2f;
+    public float WeaponUrge = 0.3f;
 
     /// <summary>How long it keeps walking to the weapon before it gives up and fights on.</summary>
     public float WeaponWalkTime = 6f;
 
     /// <summary>Chance that it presses a weapon button it sees (else it lets this offer go).</summary>
-    public float WeaponPressChance = 0.5f;
+    public float WeaponPressChance = 0.4f;
 
     private GameObject? weaponGoal;
     private float weaponWalkLeft;
