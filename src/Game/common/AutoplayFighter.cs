@@ -230,13 +230,14 @@ public sealed partial class AutoplayFighter : Behaviour
             KnockedOut(fingers);
             return;
         }
+        if (TakeWeaponOffer(fingers)) return;
         if (UseDirectorControls(fingers))
         {
             pad.ReleaseAll(fingers);
             held = null;
             return;
         }
-        if (UseWeapons(fingers)) return;
+        if (WalkToWeapon(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -247,6 +248,7 @@ public sealed partial class AutoplayFighter : Behaviour
         }
         thinkTimer -= dt;
         if (thinkTimer <= 0f && held is null) Think();
+        if (holdingSpot) steer = Vector2.Zero;
         pad.Steer(fingers, steer);
     }
 

@@ -33,6 +33,7 @@ public sealed partial class ComboManager
         if (!roster.Alive()) return;
         roster.s_playerRand = PartnerAfterRepair(roster.playerRand, roster.s_playerRand, TempValue1st, TempValuse2nd);
 
+        Phase = DirectorPhase.TagIn;
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, idleState);
@@ -49,6 +50,7 @@ public sealed partial class ComboManager
         if (!roster.Alive()) return;
         roster.s_enemyRand = PartnerAfterRepair(roster.enemyRand_1, roster.s_enemyRand, TempValue1st_E, TempValuse2nd_E);
 
+        Phase = DirectorPhase.TagIn;
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, HandTouch);
@@ -174,6 +176,7 @@ public sealed partial class ComboManager
         int leaving = roster.playerRand;
         roster.playerRand = roster.s_playerRand;
         SwitchBodies(WrestlerBody.Fighting);
+        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Player), ("out", leaving), ("in", roster.playerRand));
         OnComboClick(Sides.Player);
@@ -205,6 +208,7 @@ public sealed partial class ComboManager
         int leaving = roster.enemyRand_1;
         roster.enemyRand_1 = roster.s_enemyRand;
         SwitchBodies(WrestlerBody.Fighting);
+        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Enemy), ("out", leaving), ("in", roster.enemyRand_1));
         OnComboClick(Sides.Enemy);

@@ -82,13 +82,15 @@ public sealed partial class ComboManager
         hammerOnGround?.SetActive(false);
         stairOnGround?.SetActive(false);
         tableOnGround?.SetActive(false);
+        string kind;
         switch (World.Random.Range(0, 4))
         {
-            case 0: chairOnGround?.SetActive(true); break;
-            case 1: hammerOnGround?.SetActive(true); break;
-            case 2: stairOnGround?.SetActive(true); break;
-            default: tableOnGround?.SetActive(true); break;
+            case 0: chairOnGround?.SetActive(true); kind = WeaponKinds.Chair; break;
+            case 1: hammerOnGround?.SetActive(true); kind = WeaponKinds.Hammer; break;
+            case 2: stairOnGround?.SetActive(true); kind = WeaponKinds.Stair; break;
+            default: tableOnGround?.SetActive(true); kind = WeaponKinds.Table; break;
         }
+        Progress.Emit("groundweapon", ("kind", kind));
     }
 
     /// <summary>
