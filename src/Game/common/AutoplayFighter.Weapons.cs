@@ -69,7 +69,7 @@ public sealed partial class AutoplayFighter
         holdingSpot = false;
         if (weaponGoal is null)
         {
-            if (World.Random.Value < WeaponUrge * Time.DeltaTime)
+            if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true } && World.Random.Value < WeaponUrge * Time.DeltaTime)
             {
                 weaponGoal = NearestGroundWeapon();
                 luring = weaponGoal is not null && World.Random.Value < LureChance;
@@ -97,7 +97,7 @@ public sealed partial class AutoplayFighter
             if (!atWeapon)
             {
                 atWeapon = true;
-                weaponWalkLeft = WeaponStayTime;
+                weaponWalkLeft = luring ? LureStayTime : WeaponStayTime;
             }
             holdingSpot = true;
             // In reach it fights from the spot without stepping off it; else it waits there.
@@ -114,6 +114,9 @@ public sealed partial class AutoplayFighter
 
     /// <summary>How long the computer holds its spot at a weapon before it fights on.</summary>
     public float WeaponStayTime = 8f;
+
+    /// <summary>How long it waits beyond a weapon for the opponent: long enough for the opponent's second try at it.</summary>
+    public float LureStayTime = 12f;
 
     /// <summary>The spot counts as reached this near; once there, the computer keeps to it this near.</summary>
     public const float SpotReached = 0.25f, SpotSlack = 0.6f;

@@ -190,7 +190,8 @@ public sealed partial class AutoplayFighter : Behaviour
             Tap(fingers, PartnerButton);
             return true;
         }
-        if (MatchComboButton is { ActiveInHierarchy: true })
+        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon.
+        if (MatchComboButton is { ActiveInHierarchy: true } && weaponGoal is null)
         {
             comboSeen += Time.DeltaTime;
             if (comboSeen >= ComboReaction)
