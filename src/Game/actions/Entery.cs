@@ -54,48 +54,15 @@ public sealed class Entery : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Touched(collision.GameObject);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (ReferenceEquals(other.GameObject, waiting)) waiting = null;
-    }
-
-    /// <summary>
-    /// A wrestler touched the exit point. A touch while another sequence runs, or an entry
-    /// dropped in its two seconds of waiting, is tried again once the fight is free, for as long
-    /// as the wrestler still stands in the exit point: a touch comes only on stepping in, and a
-    /// wrestler left outside would otherwise never come back.
-    /// </summary>
+    /// <summary>A wrestler touched the exit point.</summary>
     public void Touched(GameObject? who)
     {
-        if (who is null || !(who.CompareTag(Sides.Player) || who.CompareTag(Sides.Enemy))) return;
+        if (who is null) return;
         var d = ComboManager.cm_Instance;
         // One entry at a time over every exit point, and only out of free fighting.
-        if (d.Alive() && (d.isEntryCombo || d.Phase != DirectorPhase.FreeFight))
-        {
-            if (!isComboOnExitPoint) waiting = who;
-            return;
-        }
-        if (isComboOnExitPoint) return;
-        toucher = who;
-        Begin(d, who.CompareTag(Sides.Player) ? nameof(EntryForPlayer) : nameof(EntryForEnemy));
-    }
-
-    private GameObject? toucher, waiting;
-
-    /// <summary>Tries a held-back touch again once the fight is free.</summary>
-    protected override void Update()
-    {
-        if (waiting is null || isComboOnExitPoint) return;
-        var d = ComboManager.cm_Instance;
-        if (!waiting.ActiveInHierarchy)
-        {
-            waiting = null;   // on its combo object: stepping back in touches afresh
-            return;
-        }
-        if (d.Alive() && (d.isEntryCombo || d.Phase != DirectorPhase.FreeFight || !RingBodies.Now().FightingFreely)) return;
-        var who = waiting;
-        waiting = null;
-        Touched(who);
+        if (d.Alive() && (d.isEntryCombo || d.Phase != DirectorPhase.FreeFight)) return;
+        if (who.CompareTag(Sides.Player) && !isComboOnExitPoint) Begin(d, nameof(EntryForPlayer));
+        if (who.CompareTag(Sides.Enemy) && !isComboOnExitPoint) Begin(d, nameof(EntryForEnemy));
     }
 
     private void Begin(ComboManager? d, string entry)
@@ -145,7 +112,6 @@ public sealed class Entery : Behaviour
         if (!d.Alive() || !ring.FightingFreely || d!.Phase != DirectorPhase.FreeFight || d.isRoundEned)
         {
             isComboOnExitPoint = false;
-            if (d.Alive() && !d!.isRoundEned) waiting = toucher;
             if (d.Alive()) d!.RingEntryEnded();
             return false;
         }

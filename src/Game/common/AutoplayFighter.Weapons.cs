@@ -38,6 +38,11 @@ public sealed partial class AutoplayFighter
     /// </summary>
     private bool TakeWeaponOffer(VirtualFingers fingers)
     {
+        if (!WeaponsWork())
+        {
+            weaponOffer = null;
+            return false;
+        }
         var offer = Pressable(WeaponButton) ?? Pressable(HammerButton);
         if (offer is not null)
         {
@@ -67,6 +72,7 @@ public sealed partial class AutoplayFighter
     private bool WalkToWeapon(VirtualFingers fingers)
     {
         holdingSpot = false;
+        if (!WeaponsWork()) weaponGoal = null;
         if (weaponGoal is null)
         {
             if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true } && World.Random.Value < WeaponUrge * Time.DeltaTime)
@@ -197,6 +203,13 @@ public sealed partial class AutoplayFighter
         }
         return best;
     }
+
+    /// <summary>
+    /// A weapon attack needs both wrestlers above the director's lowest health for a sequence;
+    /// below it the buttons still show but do nothing, and someone who has seen that fights on.
+    /// </summary>
+    private bool WeaponsWork() =>
+        playerStats is { } p && enemyStats is { } e && p.Health > ComboManager.NoSequenceHealth && e.Health > ComboManager.NoSequenceHealth;
 
     private static GameObject? Pressable(GameObject? control) =>
         control is { ActiveInHierarchy: true } && control.GetComponent<Button>() is { } b && b.IsInteractable() ? control : null;
