@@ -162,7 +162,7 @@ public sealed class Entery : Behaviour
     public void DelayForHammerRegain()
     {
         var d = ComboManager.cm_Instance;
-        if (d.Alive()) d!.hammerAttackHappening = false;
+        if (d.Alive()) d!.WaitForHammer();
     }
 
     private void FaceTarget(GameObject? who)

@@ -456,6 +456,13 @@ public sealed partial class ComboManager
     /// </summary>
     public void WaitForHammer() => hammerAttackHappening = false;
 
+    /// <summary>A side's wrestler has come into or gone out of the ring volume.</summary>
+    public void WrestlerInside(string side, bool inside)
+    {
+        if (side == Sides.Player) isPlayerInside = inside;
+        else if (side == Sides.Enemy) isEnemyInside = inside;
+    }
+
     /// <summary>A ring entry begins (a wrestler outside has touched an exit point).</summary>
     public void RingEntryBegins()
     {
