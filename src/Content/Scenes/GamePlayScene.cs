@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
@@ -39,7 +40,10 @@ public static class GamePlayScene
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
+        // The ad facade; when an earlier scene placed one already, this copy removes itself.
+        AdContent.PlaceFacade(world);
         var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
+        music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
@@ -49,7 +53,8 @@ public static class GamePlayScene
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
-        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
+        var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
@@ -85,9 +90,14 @@ public static class GamePlayScene
         devices.KickButton = hud.Kick;
         devices.BlockButton = hud.Block;
         devices.DodgeButton = hud.Dodge;
+        var focusPause = devices.GameObject.AddComponent<FocusPause>();
+        focusPause.Manager = manager;
+        focusPause.Interface = results.Interface;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
+            results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {
@@ -110,9 +120,11 @@ public static class GamePlayScene
             autoplay.WeaponButton = weapons.ChairButton;
             autoplay.HammerButton = weapons.HammerButton;
             autoplay.GroundWeapons = weapons.GroundWeapons;
+            Entrances.EntranceAutoplaySetup.Add(world, entrances);
         }
 
         start.gameplay = gameplay;
+        start.arena = arena.Root;
         start.camera = previewCamera;
         start.comboSelection = picker.Root;
         start.music = music;

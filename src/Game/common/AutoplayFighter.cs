@@ -70,6 +70,7 @@ public sealed partial class AutoplayFighter : Behaviour
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
+    private AutoplayAds? ads;
     private Phase phase;
     private float timer;
     private int picksLeft = -1;
@@ -96,6 +97,9 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Kick] = KickButton;
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
+        // Ads are met as a person meets them: closed, or watched for coins.
+        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }
 
@@ -295,7 +299,7 @@ public sealed partial class AutoplayFighter : Behaviour
         held = null;
         steer = Vector2.Zero;
         knockedOut = true;
-        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+        if (World.Launch.Headless && !AutoplayMenus.Drives) Invoke(nameof(EndRun), EndDelay);
     }
 
     private void Finish(VirtualFingers fingers, float linger)
@@ -312,7 +316,8 @@ public sealed partial class AutoplayFighter : Behaviour
     private void Linger(VirtualFingers fingers)
     {
         if (tapping is not null) LiftTap(fingers);
-        if (!World.Launch.Headless || lingerLeft < 0f) return;
+        // The menus' computer player takes the run on from the result panel.
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives || ads is { Busy: true }) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }

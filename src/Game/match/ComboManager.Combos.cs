@@ -348,22 +348,37 @@ public sealed partial class ComboManager
     private void FillComboSlots()
     {
         int count = Prefs.GetInt(PrefKeys.ComboCount);
-        playerCombos_Animator = new AnimatorController?[Math.Max(0, count)];
-        enemiesCombos_Animator = new AnimatorController?[Math.Max(0, count)];
-        if (count < 1 || count > 3) return;
-        FillSlot(0, Prefs.GetString(PrefKeys.Combo1));
-        if (count >= 2) FillSlot(1, Prefs.GetString(PrefKeys.Combo2));
-        if (count == 3) FillSlot(2, Prefs.GetString(PrefKeys.Combo3));
+        // The count sizes the slots, so it is bounded first: a store edited by hand may hold anything.
+        if (count < 0 || count > MaxComboSlots)
+        {
+            Log.Warning($"ComboManager: stored \"{PrefKeys.ComboCount}\" {count} is outside 0 to {MaxComboSlots}; no combo is used.");
+            count = 0;
+        }
+        playerCombos_Animator = new AnimatorController?[count];
+        enemiesCombos_Animator = new AnimatorController?[count];
+        if (count < 1) return;
+        FillSlot(0, PrefKeys.Combo1);
+        if (count >= 2) FillSlot(1, PrefKeys.Combo2);
+        if (count == 3) FillSlot(2, PrefKeys.Combo3);
     }
 
-    private void FillSlot(int slot, string comboName)
+    /// <summary>The picker stores at most three combos.</summary>
+    public const int MaxComboSlots = 3;
+
+    private void FillSlot(int slot, string key)
     {
+        string comboName = Prefs.GetString(key);
+        bool found = false;
         for (int i = 0; i < comboPlayersAnimator.Length; i++)
         {
             if (comboPlayersAnimator[i]?.Name != comboName) continue;
             playerCombos_Animator[slot] = comboPlayersAnimator[i];
             enemiesCombos_Animator[slot] = i < comboEnemiesAnimator.Length ? comboEnemiesAnimator[i] : null;
+            found = true;
         }
+        // "Nothing" is the picker's own mark for an empty slot; anything else unknown is worth a line.
+        if (!found && comboName != Combos.Nothing)
+            Log.Warning($"ComboManager: stored \"{key}\" {StoredText.Quote(comboName)} names no combo; slot {slot + 1} stays empty.");
     }
 
     private bool MayStageCombo(in RingBodies ring)

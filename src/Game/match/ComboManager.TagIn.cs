@@ -22,11 +22,14 @@ public sealed partial class ComboManager
 
     /// <summary>
     /// The partner control: the player's wrestler walks to the corner and the partner comes in.
-    /// It has no guard of its own: the fight HUD offers the control only while both wrestlers
-    /// fight freely in a tag-team match.
+    /// The fight HUD offers the control only while both wrestlers fight freely in a tag-team
+    /// match; a press that comes anyway while either is out of the ring is refused.
     /// </summary>
     public void SecondPlayerCall()
     {
+        // Pressed while a wrestler is outside the ring or a sequence holds the ring, the walk
+        // to the corner and the partner's meeting could never come about: the press is refused.
+        if (Phase != DirectorPhase.FreeFight || isEntryCombo || OneWrestlerOutside || !RingBodies.Now().FightingFreely) return;
         Prefs.SetInt(PrefKeys.SecondHint, 2);
         Prefs.SetInt(PrefKeys.PartnerCalled, 2);
         var roster = LevelManager.level_Manager;
