@@ -37,10 +37,11 @@ public class WeaponMatchTests
         var errors = new List<string>();
         var sidesSeen = new HashSet<string>();
         bool bothInOneMatch = false;
-        // Matches are played until one has a weapon attack by each side; a few seeds suffice.
-        for (ulong seed = 1; seed <= 10 && !bothInOneMatch; seed++)
+        // Matches are played until one has a weapon attack landed by each side; a few seeds of
+        // the street arena suffice (the opponent only takes a weapon it happens to stand at).
+        for (ulong seed = 1; seed <= 12 && !bothInOneMatch; seed++)
         {
-            var lines = PlayMatch(seed, GameModes.Easy, errors);
+            var lines = PlayMatch(seed, GameModes.Medium, errors);
             var bySide = new HashSet<string>();
             var landedBy = new HashSet<string>();
             string? running = null, runningKind = null;
@@ -73,7 +74,7 @@ public class WeaponMatchTests
             sidesSeen.UnionWith(bySide);
             bothInOneMatch = landedBy.Count == 2;
         }
-        Assert.True(bothInOneMatch, $"no match among ten had a weapon attack landed by each side (seen: {string.Join(", ", sidesSeen)})");
+        Assert.True(bothInOneMatch, $"no match among twelve had a weapon attack landed by each side (seen: {string.Join(", ", sidesSeen)})");
         Assert.Empty(errors);
     }
 }
