@@ -37,7 +37,7 @@ public sealed class WayRoundTests : IDisposable
             Assert.Equal(0, code);
             var results = lines.Where(l => l.GetProperty("event").GetString() == "result").ToList();
             Assert.Equal(2, results.Count);
-            Assert.All(results, r => Assert.True(r.GetProperty("managedBytes").GetInt64() > 0));
+            Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("Heap after the result: ")));
             var scenes = Scenes(lines);
             Assert.Equal(
                 [MenuScenes.Splash, MenuScenes.MainMenu, MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.GamePlay],
