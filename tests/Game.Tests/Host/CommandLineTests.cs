@@ -21,6 +21,8 @@ public class CommandLineTests
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
         { ["--msaa", "off"], new LaunchOptions { Multisampling = false } },
         { ["--msaa=on"], new LaunchOptions { Multisampling = true } },
+        { ["--shot-after", "weaponhit:0.05"], new LaunchOptions { ShotAfter = ("weaponhit", 0.05) } },
+        { ["--shot-after=ringentry"], new LaunchOptions { ShotAfter = ("ringentry", 0) } },
     };
 
     [Theory]
@@ -55,6 +57,11 @@ public class CommandLineTests
     [InlineData("--size needs a window", "--headless", "--size", "800x600")]
     [InlineData("--screenshot-every names its pictures after --screenshot PATH", "--screenshot-every", "2")]
     [InlineData("--screenshot-every needs at least 0.1 seconds", "--screenshot", "a.png", "--screenshot-every", "0.01")]
+    [InlineData("--shot-after needs a window", "--headless", "--shot-after", "weapon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:-1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:1e9")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "we\"apon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", ":1")]
     [InlineData("--size needs a width and height", "--size", "1920")]
     [InlineData("--size needs a width and height", "--size", "x1080")]
     [InlineData("--size needs a width and height", "--size", "10x10")]
