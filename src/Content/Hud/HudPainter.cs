@@ -41,8 +41,8 @@ internal sealed class HudPainter(Picture picture)
         for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
             for (int i = (int)x; i < (int)MathF.Ceiling(x + w); i++)
             {
-                float outer = Coverage(i + 0.5f, j + 0.5f, x, y, w, h, radius);
-                float inner = Coverage(i + 0.5f, j + 0.5f, x + thickness, y + thickness, w - 2f * thickness, h - 2f * thickness,
+                float outer = RoundedCoverage(i + 0.5f, j + 0.5f, x, y, w, h, radius);
+                float inner = RoundedCoverage(i + 0.5f, j + 0.5f, x + thickness, y + thickness, w - 2f * thickness, h - 2f * thickness,
                     MathF.Max(0f, radius - thickness));
                 float a = outer * (1f - inner);
                 if (a > 0f) Blend(i, j, c, a);

@@ -110,7 +110,8 @@ public class AdMediationTests
         });
         var facade = ads.PlaceFacade();
         Assert.Equal(new[] { 0 }, facade.initializedInterstitialAds);
-        Assert.Contains(ads.Lines(EngineLog.Error), m => m.Contains("AudienceNetwork has no valid id ('12345'"));
+        Assert.Contains(ads.Lines(EngineLog.Error), m => m.StartsWith("AudienceNetwork has no valid id (id of 5 characters"));
+        Assert.DoesNotContain(ads.Log.Lines, l => l.Message.Contains("12345"));
     }
 
     [Fact]
