@@ -48,6 +48,7 @@ public sealed class AutoplayAds : Behaviour
     private float seen;
     private float waitingForVideo = -1f;
     private bool tapping;
+    private int tappedFrame;
 
     /// <summary>True while an ad shows or a video the computer asked for may still come.</summary>
     public bool Busy => AdStage.Of(World).Showing is not null || waitingForVideo >= 0f || (WinShown && !decided);
@@ -57,8 +58,10 @@ public sealed class AutoplayAds : Behaviour
     protected override void Update()
     {
         var fingers = VirtualFingers.Of(World);
+        // A tap asked for by another behaviour this frame is lifted on the next, so the control sees the press.
         if (tapping)
         {
+            if (World.Time.FrameCount == tappedFrame) return;
             fingers.Lift(FingerId);
             tapping = false;
             return;
@@ -129,5 +132,6 @@ public sealed class AutoplayAds : Behaviour
     {
         fingers.Press(FingerId, RectTransform.Of(control).ScreenRect.Center);
         tapping = true;
+        tappedFrame = World.Time.FrameCount;
     }
 }

@@ -111,3 +111,33 @@ public class AdCallsTests
         Assert.Equal(banner.GetProperty("outcome").GetString() == "shown" ? 1 : 0, stage.BannersShown);
     }
 }
+
+/// <summary>The menus' computer player meets the ads as a person would.</summary>
+public class AutoplayAdsTests
+{
+    [Fact]
+    public void On_the_main_menu_the_computer_watches_a_video_to_the_end_is_paid_once_and_goes_on_past_the_interstitial()
+    {
+        using var run = new MenuRun(MenuScenes.MainMenu, autoplay: true);
+        run.World.Build(() =>
+        {
+            run.World.Platform.Network = new FixedNetworkReachability { IsReachable = true };
+            AdStage.Of(run.World).Settings = AdFixture.Filling();
+            ZentrelAdsMediation.Instance!.LoadAds();
+            AutoplayMenus.Instance!.Ads!.WantsCoins = 1f;
+            return 0;
+        });
+        int coins = run.Store.GetInt(PrefKeys.Coin);
+
+        run.Runner.Run(maxFrames: 60 * 20, stopWhen: () => run.Scene == MenuScenes.ModesSelection);
+
+        Assert.Equal(MenuScenes.ModesSelection, run.Scene);
+        var reward = Assert.Single(run.Lines.Named("reward"));
+        Assert.Equal("menu", reward.GetProperty("screen").GetString());
+        Assert.Equal(coins + MainMenus.RewardedCoins, run.Store.GetInt(PrefKeys.Coin));
+        Assert.Equal(new[] { "rewarded shown", "rewarded completed", "interstitial shown", "interstitial closed" },
+            run.Lines.Named("ad").Where(l => l.GetProperty("kind").GetString() != "banner")
+                .Select(l => l.GetProperty("kind").GetString() + " " + l.GetProperty("outcome").GetString()).ToArray());
+        Assert.Null(AdStage.Of(run.World).Showing);
+    }
+}
