@@ -42,8 +42,6 @@ public static class ContentWarmup
         yield return () => _ = HudPictures.Frame;
         yield return () => _ = ResultsPictures.Pill;
         yield return () => _ = TagTeamAnimations.IdleState;
-        yield return () => _ = TagTeamAnimations.Winner;
-        yield return () => _ = TagTeamAnimations.Loser;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
         // Every clip on its own, so the long crowd loops are made side by side.
