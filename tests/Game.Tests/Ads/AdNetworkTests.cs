@@ -180,6 +180,20 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void With_a_banner_showing_a_steady_frame_allocates_nothing()
+    {
+        using var ads = new AdFixture();
+        var facade = ads.StartedFacade();
+        facade.ShowBanner(1);
+        ads.Step(60);   // warm up: the load is answered, the strip is built and laid out
+        Assert.Equal(1, ads.Stage.BannersShown);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ads.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_full_window_ad_asked_for_while_one_shows_is_turned_down()
     {
         using var ads = new AdFixture();
