@@ -163,7 +163,9 @@ public sealed class Fight : Behaviour
     /// <summary>The facade's rewarded-completed event, while the shop is enabled: the style shown unlocks; the dance unlocks nothing.</summary>
     public void OnRewardedCompleted()
     {
-        if (ShownPriceKey is { } key) Prefs.SetInt(key, 0);
+        if (ShownPriceKey is not { } key) return;
+        Prefs.SetInt(key, 0);
+        Ringside.Engine.Diagnostics.Progress.Emit("reward", ("screen", "shop"), ("unlocked", key));
     }
 
     /// <summary>Opens the style selection on the dance preview.</summary>
