@@ -71,7 +71,9 @@ public sealed class Fight : Behaviour
         subscribedTo = ads;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => StopListening();
+
+    private void StopListening()
     {
         if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
         subscribedTo = null;
@@ -194,6 +196,9 @@ public sealed class Fight : Behaviour
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);
         Prefs.SetInt(PrefKeys.Entry, World.Random.Range(EntranceStyles.Dance, EntranceStyles.Run + 1));
+        // The shop stays in the scene through the fight, but its offer is over: a video watched
+        // later (the win panel's, for coins) must not unlock the style last shown here for free.
+        StopListening();
     }
 
     public void Back() => World.Scenes.LoadScene(BackScene);

@@ -200,6 +200,18 @@ public class EntranceShopTests
     }
 
     [Fact]
+    public void Once_the_fight_is_on_a_video_watched_elsewhere_unlocks_no_style()
+    {
+        var shop = new Shop(set => { set(PrefKeys.SettingPriceCut, 2); set(PrefKeys.DanceCar, 300); set(PrefKeys.PlayerRun, 500); },
+            withAds: true);
+        shop.Fight.CutSceneManager_CarDance();
+        shop.Fight.LetsFight();
+        Assert.Equal(0, shop.Ads.Subscribers);
+        shop.Ads.CompleteRewarded();   // the win panel's video, for coins
+        Assert.Equal((300, 500), (TestStore.Int(PrefKeys.DanceCar), TestStore.Int(PrefKeys.PlayerRun)));
+    }
+
+    [Fact]
     public void Through_the_ad_layer_a_watched_video_unlocks_once_beside_the_interfaces_coins_and_a_cancelled_one_unlocks_nothing()
     {
         using var ads = new AdFixture(AdMediationTests.Full());
@@ -224,7 +236,8 @@ public class EntranceShopTests
         ads.StepSeconds(6f);
         Assert.Equal((0, 500), (TestStore.Int(PrefKeys.DanceCar), TestStore.Int(PrefKeys.PlayerRun)));
         Assert.Equal(coins + UI.RewardedCoins, TestStore.Int(PrefKeys.Coin));
-        Assert.Single(ads.Progress.Named("reward"));
+        // One video, one line a screen it paid: the interface's coins and the shop's unlock.
+        Assert.Equal(["interface", "shop"], ads.Progress.Named("reward").Select(l => l.GetProperty("screen").GetString()));
         _ = ui;
     }
 
