@@ -155,6 +155,8 @@ static class WholeMatchBench
         double built = clock.Elapsed.TotalSeconds;
         world.Step(HeadlessRunner.DefaultFrameTime);
         double firstFrame = clock.Elapsed.TotalSeconds;
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime();
+        long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var stats = new FrameStats(capacity: FrameLimit, warmupFrames: 0);
         int frames = 1;
         for (; frames < FrameLimit && !world.QuitRequested; frames++)
@@ -164,11 +166,14 @@ static class WholeMatchBench
             stats.EndFrame();
         }
         double wall = clock.Elapsed.TotalSeconds + sinceStart.TotalSeconds;
+        string collections = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
         double game = world.Time.Time;
         var (median, p99, bytes) = stats.Summary();
         Console.WriteLine($"whole match, seed {seed}: start-up to the first frame {(sinceStart.TotalSeconds + firstFrame) * 1000:0} ms " +
-            $"(runtime {sinceStart.TotalMilliseconds:0}, scene build {built * 1000:0}, first frame {(firstFrame - built) * 1000:0}); " +
+            $"(runtime {sinceStart.TotalMilliseconds:0}, scene build {built * 1000:0}, first frame {(firstFrame - built) * 1000:0}; " +
+            $"{jitMethods} methods compiled in {jitTime.TotalMilliseconds:0} ms on all threads); " +
             $"{frames} frames, median {median * 1000:0.0} us, p99 {p99 * 1000:0.0} us, {bytes:0} bytes/frame; " +
+            $"collections (gen 0/1/2) {collections}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms; " +
             $"{game:0.0} s of game time in {wall:0.00} s: {game / wall:0} times real time{(world.QuitRequested ? "" : " (stopped at the frame limit)")}");
         world.Shutdown();
     }

@@ -25,7 +25,7 @@ public static class ContentWarmup
     /// <summary>Starts the warm-up (once per process; later calls do nothing).</summary>
     public static void Begin() => _ = started.Value;
 
-    /// <summary>The pieces, longest first so they start first.</summary>
+    /// <summary>The pieces, longest first so they start first. Making the list costs nothing: every piece is made where it runs.</summary>
     private static IEnumerable<Action> Pieces()
     {
         for (int n = 1; n <= ComboAnimations.Count; n++)
@@ -50,8 +50,14 @@ public static class ContentWarmup
         foreach (var clip in GameSounds.Shared.All)
             yield return () => _ = clip.Samples;
         // Last, the combos' solved poses, which a match needs only when a combo starts.
-        foreach (var clip in ComboAnimations.Clips())
-            yield return () => clip.WritePose();
+        for (int n = 1; n <= ComboAnimations.Count; n++)
+        {
+            int combo = n;
+            yield return () =>
+            {
+                foreach (var clip in ComboAnimations.Clips(combo)) clip.WritePose();
+            };
+        }
     }
 
     private static bool QueueAll()

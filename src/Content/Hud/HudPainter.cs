@@ -10,13 +10,33 @@ namespace Ringside.Content.Hud;
 /// </summary>
 internal sealed class HudPainter(Picture picture)
 {
+    // The steps of a picture from New, played when the picture is first drawn.
+    private List<Action<HudPainter>>? steps;
+
     public Picture Picture { get; } = picture;
 
-    public static HudPainter New(string name, int width, int height) => new(new Picture(name, width, height));
+    /// <summary>A painter whose steps are kept and played when its picture is first drawn (see <see cref="Picture.Painted"/>).</summary>
+    public static HudPainter New(string name, int width, int height)
+    {
+        var steps = new List<Action<HudPainter>>();
+        var picture = Picture.Painted(name, width, height, p =>
+        {
+            var now = new HudPainter(p);
+            foreach (var step in steps) step(now);
+        });
+        return new HudPainter(picture) { steps = steps };
+    }
+
+    private bool Kept(Action<HudPainter> step)
+    {
+        steps?.Add(step);
+        return steps is not null;
+    }
 
     /// <summary>A rounded rectangle; <paramref name="shade"/> darkens it toward the bottom (0 flat).</summary>
     public HudPainter RoundRect(float x, float y, float w, float h, float radius, Color c, float shade = 0f)
     {
+        if (Kept(p => p.RoundRect(x, y, w, h, radius, c, shade))) return this;
         for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
             for (int i = (int)x; i < (int)MathF.Ceiling(x + w); i++)
             {
@@ -31,6 +51,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>A ring between two radii (inner 0 for a disc); <paramref name="shade"/> darkens it toward the bottom.</summary>
     public HudPainter Ring(float cx, float cy, float inner, float outer, Color c, float shade = 0f)
     {
+        if (Kept(p => p.Ring(cx, cy, inner, outer, c, shade))) return this;
         for (int j = (int)(cy - outer - 1); j <= (int)(cy + outer + 1); j++)
             for (int i = (int)(cx - outer - 1); i <= (int)(cx + outer + 1); i++)
             {
@@ -48,6 +69,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>An ellipse, filled.</summary>
     public HudPainter Ellipse(float cx, float cy, float rx, float ry, Color c)
     {
+        if (Kept(p => p.Ellipse(cx, cy, rx, ry, c))) return this;
         for (int j = (int)(cy - ry - 1); j <= (int)(cy + ry + 1); j++)
             for (int i = (int)(cx - rx - 1); i <= (int)(cx + rx + 1); i++)
             {
@@ -61,6 +83,7 @@ internal sealed class HudPainter(Picture picture)
 
     public HudPainter Rect(int x, int y, int w, int h, Color c)
     {
+        if (Kept(p => p.Rect(x, y, w, h, c))) return this;
         for (int j = y; j < y + h; j++)
             for (int i = x; i < x + w; i++) Blend(i, j, c, 1f);
         return this;

@@ -116,11 +116,12 @@ public static class ComboAnimations
         }
     }
 
-    /// <summary>Every clip the combos' controllers play, each once.</summary>
-    public static IEnumerable<AnimationClip> Clips()
+    /// <summary>Every clip the four controllers of combo <paramref name="n"/> play, each once.</summary>
+    public static IEnumerable<AnimationClip> Clips(int n)
     {
+        var set = Set(n);
         var seen = new HashSet<AnimationClip>();
-        foreach (var controller in All)
+        foreach (var controller in new[] { set.Attacker, set.Receiver, set.PreviewAttacker, set.PreviewReceiver })
             foreach (var state in controller.States)
                 foreach (var clip in state.Motions)
                     if (seen.Add(clip)) yield return clip;
