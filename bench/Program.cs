@@ -10,7 +10,7 @@ using Ringside.Game.Match;
 // 1/60 s. Figures: median and 99th-percentile frame time in microseconds and managed bytes
 // allocated per frame on the game thread.
 //
-//   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 "GamePlay"]
+//   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 --fight-minutes 3 "GamePlay" match fight]
 //
 // First, before anything has warmed up, one whole match as `--headless --autoplay --seed 7`
 // plays it: start-up from the process's start to the end of the first frame, every frame to the
@@ -20,7 +20,7 @@ using Ringside.Game.Match;
 // until three minutes of fighting (bell to knock-out) have been simulated; the figures cover
 // those frames only, and the wall time they took is the cost of a three-minute match.
 
-int frames = 1200, warmup = 240;
+int frames = 1200, warmup = 240, fightMinutes = 3;
 var only = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -28,6 +28,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--fight-minutes" when i + 1 < args.Length: fightMinutes = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 600); break;
         default: only.Add(args[i]); break;
     }
 }
@@ -65,7 +66,7 @@ foreach (var name in names)
     world.Shutdown();
 }
 
-if (only.Count == 0 || only.Contains("fight")) FightBench.Run(minutes: 3);
+if (only.Count == 0 || only.Contains("fight")) FightBench.Run(fightMinutes);
 
 sealed class StderrSink : ILogSink
 {

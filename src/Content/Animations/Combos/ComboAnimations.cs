@@ -95,12 +95,6 @@ public static class ComboAnimations
     /// <summary>The five receiver sides in order (the director's "comboEnemiesAnimator").</summary>
     public static AnimatorController[] Receivers() => Each(Receiver);
 
-    /// <summary>The picker's five player-side preview controllers ("playerAnimator").</summary>
-    public static AnimatorController[] PreviewAttackers() => Each(PreviewAttacker);
-
-    /// <summary>The picker's five opponent-side preview controllers ("enemiesAnimator").</summary>
-    public static AnimatorController[] PreviewReceivers() => Each(PreviewReceiver);
-
     /// <summary>Every combo controller, match and preview, for checks that walk them all.</summary>
     public static IEnumerable<AnimatorController> All
     {
