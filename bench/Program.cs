@@ -147,7 +147,7 @@ static class WholeMatchBench
     {
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        ContentWarmup.Begin();
+        ContentWarmup.Begin(presents: false);
         var world = new World(seed) { Launch = new LaunchSettings { Headless = true, Autoplay = true, Seed = seed } };
         GameScenes.RegisterAll(world);
         using var quiet = Progress.Redirect(new NullProgress());

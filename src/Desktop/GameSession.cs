@@ -47,7 +47,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
-        ContentWarmup.Begin();
+        ContentWarmup.Begin(presents: !Options.Headless);
         Platform = DesktopPlatform.Install(World, Options.Prefs);
         Progress.Emit("boot",
             ("host", host),

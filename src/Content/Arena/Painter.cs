@@ -176,12 +176,6 @@ internal sealed class Painter
         return (noise >> 8) * (1f / 16777216f);
     }
 
-    public Picture Done()
-    {
-        Picture.MarkChanged();
-        return Picture;
-    }
-
     private int Index(int x, int y) => (y * Width + x) * 4;
 
     private void Put(int i, Color c, float a, bool replace = false)

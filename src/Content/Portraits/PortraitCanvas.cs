@@ -107,12 +107,6 @@ internal sealed class PortraitCanvas(Picture picture)
         return this;
     }
 
-    public Picture Done()
-    {
-        Picture.MarkChanged();
-        return Picture;
-    }
-
     // Lighter toward the upper left of the shape, darker toward its lower right rim.
     private static Color Lit(Color c, float dx, float dy, float round)
     {

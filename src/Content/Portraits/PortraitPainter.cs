@@ -21,18 +21,19 @@ public static class PortraitPainter
     // The head's ellipse, which the hair is clipped to.
     private const float HeadX = 64f, HeadY = 56f, HeadRx = 25f, HeadRy = 31f;
 
-    public static Picture Paint(string name, FigureBuild build, FigureLook look)
-    {
-        var p = new PortraitCanvas(new Picture(name, Size, Size));
-        Card(p, look);
-        Shoulders(p, build, look);
-        HairBehind(p, look);
-        Head(p, build, look);
-        Face(p, look);
-        // A shade over the bottom of the card gives the shoulders somewhere to stand.
-        p.Wash(5f, 96f, Size - 10f, Size - 101f, 12f, new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 0.45f));
-        return p.Done();
-    }
+    /// <summary>The portrait, painted when it is first drawn (see <see cref="Picture.Painted"/>).</summary>
+    public static Picture Paint(string name, FigureBuild build, FigureLook look) =>
+        Picture.Painted(name, Size, Size, picture =>
+        {
+            var p = new PortraitCanvas(picture);
+            Card(p, look);
+            Shoulders(p, build, look);
+            HairBehind(p, look);
+            Head(p, build, look);
+            Face(p, look);
+            // A shade over the bottom of the card gives the shoulders somewhere to stand.
+            p.Wash(5f, 96f, Size - 10f, Size - 101f, 12f, new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 0.45f));
+        });
 
     private static void Card(PortraitCanvas p, FigureLook look)
     {
