@@ -50,8 +50,6 @@ public static class ContentWarmup
         yield return () => _ = HudPictures.Frame;
         yield return () => _ = ResultsPictures.Pill;
         yield return () => _ = TagTeamAnimations.IdleState;
-        yield return () => _ = MatchEndAnimations.Winner;
-        yield return () => _ = MatchEndAnimations.Loser;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
         if (presents)

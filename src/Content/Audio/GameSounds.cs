@@ -90,13 +90,6 @@ public sealed partial class GameSounds
 
     public AudioClip? Find(string name) => all.Find(c => c.Name == name);
 
-    /// <summary>Writes every clip as NAME.wav into <paramref name="directory"/> (for listening checks).</summary>
-    public void ExportWav(string directory)
-    {
-        Directory.CreateDirectory(directory);
-        foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
-    }
-
     // Made on first use, each with its length given, so a run without a sound device makes no
     // samples at all; the start-up warm-up makes them on several threads at once for a run with
     // one. A test checks every length given against the clip made.

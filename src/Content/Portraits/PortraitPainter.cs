@@ -1,3 +1,5 @@
+using Ringside.Content.Hud;
+using Ringside.Content.Looks;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 
@@ -21,31 +23,31 @@ public static class PortraitPainter
     // The head's ellipse, which the hair is clipped to.
     private const float HeadX = 64f, HeadY = 56f, HeadRx = 25f, HeadRy = 31f;
 
-    /// <summary>The portrait, painted when it is first drawn (see <see cref="Picture.Painted"/>).</summary>
-    public static Picture Paint(string name, FigureBuild build, FigureLook look) =>
-        Picture.Painted(name, Size, Size, picture =>
-        {
-            var p = new PortraitCanvas(picture);
-            Card(p, look);
-            Shoulders(p, build, look);
-            HairBehind(p, look);
-            Head(p, build, look);
-            Face(p, look);
-            // A shade over the bottom of the card gives the shoulders somewhere to stand.
-            p.Wash(5f, 96f, Size - 10f, Size - 101f, 12f, new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 0.45f));
-        });
+    /// <summary>The portrait, painted when it is first drawn (see <see cref="HudPainter.New"/>).</summary>
+    public static Picture Paint(string name, FigureBuild build, FigureLook look)
+    {
+        var p = HudPainter.New(name, Size, Size);
+        Card(p, look);
+        Shoulders(p, build, look);
+        HairBehind(p, look);
+        Head(p, build, look);
+        Face(p, look);
+        // A shade over the bottom of the card gives the shoulders somewhere to stand.
+        p.Wash(5f, 96f, Size - 10f, Size - 101f, 12f, new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 0.45f));
+        return p.Done();
+    }
 
-    private static void Card(PortraitCanvas p, FigureLook look)
+    private static void Card(HudPainter p, FigureLook look)
     {
         var trim = Brighter(look.TrimColor, 0.15f);
-        p.Box(0f, 0f, Size, Size, 16f, Ink);
-        p.Box(1.5f, 1.5f, Size - 3f, Size - 3f, 15f, trim, fade: 0.35f);
+        p.RoundRect(0f, 0f, Size, Size, 16f, Ink);
+        p.RoundRect(1.5f, 1.5f, Size - 3f, Size - 3f, 15f, trim, shade: 0.35f);
         p.Wash(5f, 5f, Size - 10f, Size - 10f, 12f, Mix(look.GearColor, Ink, 0.35f), Mix(look.GearColor, Ink, 0.8f));
         // A spotlight behind the head.
         p.Glow(64f, 50f, 62f, new Color(1f, 1f, 1f, 0.22f));
     }
 
-    private static void Shoulders(PortraitCanvas p, FigureBuild build, FigureLook look)
+    private static void Shoulders(HudPainter p, FigureBuild build, FigureLook look)
     {
         var skin = look.SkinTone;
         float half = 34f + 20f * Math.Clamp(build.Bulk, 0f, 1f);
@@ -75,11 +77,11 @@ public static class PortraitPainter
 
         // The neck, a shade darker where the head's shadow falls.
         float neck = 26f + 12f * Math.Clamp(build.Bulk, 0f, 1f);
-        p.Box(64f - neck * 0.5f, 76f, neck, 30f, 9f, skin * 0.9f);
+        p.RoundRect(64f - neck * 0.5f, 76f, neck, 30f, 9f, skin * 0.9f);
         p.Ellipse(64f, 84f, neck * 0.5f, 7f, (skin * 0.7f).WithAlpha(0.8f));
     }
 
-    private static void HairBehind(PortraitCanvas p, FigureLook look)
+    private static void HairBehind(HudPainter p, FigureLook look)
     {
         if (look.Mask) return;
         var hair = look.HairColor;
@@ -87,8 +89,8 @@ public static class PortraitPainter
         {
             case HairStyle.Long:
                 p.Ellipse(64f, 60f, 31f, 37f, hair, round: 0.35f);
-                p.Box(33f, 58f, 15f, 46f, 7f, hair * 0.9f);
-                p.Box(80f, 58f, 15f, 46f, 7f, hair * 0.9f);
+                p.RoundRect(33f, 58f, 15f, 46f, 7f, hair * 0.9f);
+                p.RoundRect(80f, 58f, 15f, 46f, 7f, hair * 0.9f);
                 break;
             case HairStyle.Ponytail:
                 p.Ellipse(90f, 46f, 8f, 17f, hair, round: 0.4f);
@@ -97,7 +99,7 @@ public static class PortraitPainter
         }
     }
 
-    private static void Head(PortraitCanvas p, FigureBuild build, FigureLook look)
+    private static void Head(HudPainter p, FigureBuild build, FigureLook look)
     {
         var face = look.Mask ? look.MaskColor : look.SkinTone;
         float jaw = 2f * Math.Clamp(build.Bulk, 0f, 1f);
@@ -130,7 +132,7 @@ public static class PortraitPainter
                 p.ClipTo(HeadX, HeadY, HeadRx + jaw, HeadRy);
                 p.Ellipse(64f, 38f, 26f, 16f, hair.WithAlpha(0.25f));
                 p.Unclip();
-                p.Box(58f, 14f, 12f, 30f, 5f, hair, fade: 0.3f);
+                p.RoundRect(58f, 14f, 12f, 30f, 5f, hair, shade: 0.3f);
                 break;
             case HairStyle.Bald:
                 p.Ellipse(55f, 35f, 9f, 5f, new Color(1f, 1f, 1f, 0.22f));
@@ -138,7 +140,7 @@ public static class PortraitPainter
         }
     }
 
-    private static void Face(PortraitCanvas p, FigureLook look)
+    private static void Face(HudPainter p, FigureLook look)
     {
         var skin = look.SkinTone;
         var brow = look.Hair == HairStyle.Bald || look.Mask ? Ink : Mix(look.HairColor, Ink, 0.3f);
