@@ -115,12 +115,12 @@ internal static class EntranceAnimations
     {
         float cycleSeconds = Gait.CycleFrames / 30f;
         int cycles = Math.Max(1, (int)MathF.Round(metres / (speed * cycleSeconds)));
-        var clip = Gait.Walk(name, stance, new Vector2(0f, metres / cycles), cycles).Looping(false);
+        var clip = Gait.Walk(name, stance, new Vector2(0f, metres / cycles), cycles, poseLater: true).Looping(false);
         return clip;
     }
 
     private static AnimationClip RunLoop(string name) =>
-        Gait.Walk(name, Stances.Guard, new Vector2(0f, RunSpeed * Gait.CycleFrames / 30f));
+        Gait.Walk(name, Stances.Guard, new Vector2(0f, RunSpeed * Gait.CycleFrames / 30f), poseLater: true);
 
     // Out of the tunnel: a crouch, both arms thrown up, and down into the run.
     private static AnimationClip Leap(string name)
