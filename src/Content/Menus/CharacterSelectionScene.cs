@@ -8,6 +8,7 @@ using Ringside.Engine.Look;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.Tweens;
 using Ringside.Engine.UI;
+using Ringside.Game.Actions;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
 using static Ringside.Content.Hud.ResultsKit;
@@ -24,8 +25,13 @@ public static class CharacterSelectionScene
 {
     public const string Name = MenuScenes.CharacterSelection;
 
-    /// <summary>Where the camera's rig stands relative to the wrestler, so the three viewpoints frame the whole body, a low shot of the legs and a wide shot of the stage.</summary>
-    public static readonly Vector3 RigOffset = new(0f, 1.3f, -2.3f);
+    /// <summary>
+    /// The point the camera's rig orbits (the wrestler's chest) and how far in front of it the rig
+    /// stands, so the three viewpoints frame the whole body, a low shot of the legs and a wide
+    /// shot of the stage.
+    /// </summary>
+    public static readonly Vector3 FocusPoint = new(0f, 1.3f, 0f);
+    public const float RigDistance = 2.3f;
 
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -102,8 +108,14 @@ public static class CharacterSelectionScene
         }
         select.SelectedCh = models;
 
+        // The rig orbits a point at the wrestler's chest: it stands back RigDistance along its
+        // heading and comes closer when scenery stands between; the viewpoint camera moves the
+        // lens inside it.
+        var focus = new GameObject(world, "Camera Focus", stage.Transform);
+        focus.Transform.LocalPosition = FocusPoint;
         var rig = new GameObject(world, "Camera Rig");
-        rig.Transform.Position = RigOffset;
+        rig.SetActive(false);
+        rig.Transform.Position = FocusPoint - Vector3.UnitZ * RigDistance;
         var cameraObject = new GameObject(world, "Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var (position, rotation) = CameraManager.Viewpoints[0];
         cameraObject.Transform.LocalPosition = position;
@@ -116,7 +128,13 @@ public static class CharacterSelectionScene
         atPosition.From = atPosition.To = position;
         var atRotation = cameraObject.AddComponent<TweenRotation>();
         atRotation.From = atRotation.To = rotation;
-        return cameraObject.AddComponent<CameraManager>();
+        var viewpoints = cameraObject.AddComponent<CameraManager>();
+        var orbit = rig.AddComponent<OrbitCamera>();
+        orbit.focus = focus.Transform;
+        orbit.distance = RigDistance;
+        orbit.orbitAngles = Vector2.Zero;
+        rig.SetActive(true);
+        return viewpoints;
     }
 
     // The eight portraits along the bottom: a press shows that wrestler; a lock and the price sit on each one not yet bought.
