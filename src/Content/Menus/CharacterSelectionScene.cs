@@ -30,8 +30,11 @@ public static class CharacterSelectionScene
     /// stands, so the three viewpoints frame the whole body, a low shot of the legs and a wide
     /// shot of the stage.
     /// </summary>
-    public static readonly Vector3 FocusPoint = new(0f, 1.3f, 0f);
-    public const float RigDistance = 2.3f;
+    public static readonly Vector3 FocusPoint = new(0f, 0.95f, 0f);
+    public const float RigDistance = 2.6f;
+
+    /// <summary>How far the rig looks down on the focus: the whole body stands clear above the portrait strip.</summary>
+    public const float RigPitch = 10f;
 
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -60,6 +63,8 @@ public static class CharacterSelectionScene
         var buy = MenuKit.Button(root, "Buy", "BUY", BottomRight, new Vector2(-170f, 200f), new Vector2(260f, 84f), Amber, select, nameof(CharacterSelection.OnBuyChar));
         select.nextButton = pick.GameObject;
         select.buy = buy.GameObject;
+        // The shown wrestler's price sits over the buy button and goes with it.
+        select.buyPrice = MenuKit.CoinPlate(buy.Transform, Top, new Vector2(0f, 40f));
 
         Strip(root, select);
         screen.Events.FirstSelected = pick.GameObject;
@@ -115,7 +120,8 @@ public static class CharacterSelectionScene
         focus.Transform.LocalPosition = FocusPoint;
         var rig = new GameObject(world, "Camera Rig");
         rig.SetActive(false);
-        rig.Transform.Position = FocusPoint - Vector3.UnitZ * RigDistance;
+        var heading = MathUtil.Euler(RigPitch, 0f, 0f);
+        rig.Transform.SetPositionAndRotation(FocusPoint - Vector3.Transform(Vector3.UnitZ, heading) * RigDistance, heading);
         var cameraObject = new GameObject(world, "Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var (position, rotation) = CameraManager.Viewpoints[0];
         cameraObject.Transform.LocalPosition = position;
@@ -132,7 +138,7 @@ public static class CharacterSelectionScene
         var orbit = rig.AddComponent<OrbitCamera>();
         orbit.focus = focus.Transform;
         orbit.distance = RigDistance;
-        orbit.orbitAngles = Vector2.Zero;
+        orbit.orbitAngles = new Vector2(RigPitch, 0f);
         rig.SetActive(true);
         return viewpoints;
     }

@@ -30,6 +30,9 @@ public sealed class CharacterSelection : Behaviour
     public Text? nameLabel;
     public string[] names = Array.Empty<string>();
 
+    /// <summary>The shown wrestler's price, next to the buy button (shown with it).</summary>
+    public Text? buyPrice;
+
     /// <summary>Seconds from showing a wrestler to its showcase animation.</summary>
     public const float ShowcaseDelay = 0.45f;
 
@@ -39,6 +42,7 @@ public sealed class CharacterSelection : Behaviour
     // Labels are rebuilt only when what they show changes.
     private readonly int[] shownPrices = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     private int shownCoins = int.MinValue;
+    private int shownBuyPrice = int.MinValue;
 
     protected override void Start()
     {
@@ -85,6 +89,12 @@ public sealed class CharacterSelection : Behaviour
             SetShown(nextButton, !locked);
             SetShown(At(BuyButton, Counter), locked);
             SetShown(buy, locked);
+            int price = Prefs.GetInt(PrefKeys.WrestlerPrice(Counter)!.Value.Key);
+            if (locked && buyPrice is not null && price != shownBuyPrice)
+            {
+                shownBuyPrice = price;
+                buyPrice.Content = " " + price;
+            }
         }
     }
 

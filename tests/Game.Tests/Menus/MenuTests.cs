@@ -148,6 +148,8 @@ public class MenuTests
         run.Runner.Frames(2);
         Assert.True(screen.buy!.ActiveSelf);
         Assert.False(screen.nextButton!.ActiveSelf);
+        Assert.Equal(" " + price, screen.buyPrice!.Content);
+        Assert.True(screen.buyPrice.GameObject.ActiveInHierarchy);
 
         run.Click(nameof(CharacterSelection.OnBuyChar));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.Coin));
@@ -292,6 +294,9 @@ public class MenuTests
             Assert.True(policy.privacyPolicy!.ActiveSelf);
             Assert.False(policy.splashScreen!.ActiveSelf);
             Assert.Equal(PrivacyPolicy.Shown, first.Store.GetInt(PrefKeys.PrivacyPolicy));
+            // The agree button, focused while the notice was still hidden, wears the focus frame.
+            var agree = first.ButtonFor(nameof(PrivacyPolicy.onclickAgree))!;
+            Assert.True(agree.GetComponent<FocusMarker>()!.marker!.ActiveSelf);
             first.Runner.Seconds(SplashScreen.Seconds + 1);
             Assert.Equal(MenuScenes.Splash, first.Scene);
             first.Click(nameof(PrivacyPolicy.onclickAgree));
