@@ -4,6 +4,7 @@ using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
+using Ringside.Game.Presentation;
 
 namespace Ringside.Game.Tests.Menus;
 
@@ -338,5 +339,46 @@ public class MenuTests
         run.Runner.Seconds(1);
         Assert.Equal(stopped, bar.Value, 4);
         Assert.NotEqual(0.786f, stopped, 3);
+    }
+}
+
+/// <summary>Every way out of the fight scene lands on a scene the game registers, as the program registers them.</summary>
+public class FightExitTests
+{
+    [Theory]
+    [InlineData("picker back", MenuScenes.LevelSelection)]
+    [InlineData("next", MenuScenes.LevelSelection)]
+    [InlineData("retry", MenuScenes.Loading)]
+    [InlineData("home", MenuScenes.MainMenu)]
+    [InlineData("modes", MenuScenes.ModesSelection)]
+    public void Each_exit_of_the_fight_scene_leads_where_it_says(string press, string scene)
+    {
+        using var run = new MenuRun(MenuScenes.GamePlay, s =>
+        {
+            s.SetInt(PrefKeys.Mode, 1);
+            s.SetInt(PrefKeys.EasyUnlockLevel, 3);
+            s.SetInt(PrefKeys.LevelNumber(1), 0);
+            s.SetString(PrefKeys.Enemy1, "E1");
+            s.SetString(PrefKeys.Enemy2, "No_Enemy");
+            s.SetInt(PrefKeys.Players, 1);
+        });
+        using var log = Log.Capture();
+        // The interface waits switched off behind the pre-match panels; its buttons call it all the same.
+        var ui = run.World.FindObjectOfType<UI>(includeInactive: true)!;
+        run.World.Build(() =>
+        {
+            switch (press)
+            {
+                case "picker back": run.Find<CombosSelection>().Back(); break;
+                case "next": ui.OnNext(); break;
+                case "retry": ui.onRestart(); break;
+                case "home": ui.onHome(); break;
+                case "modes": ui.Modes(); break;
+            }
+            return 0;
+        });
+        run.Runner.Frames(3);
+        Assert.Equal(scene, run.Scene);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not registered"));
     }
 }
