@@ -1,6 +1,7 @@
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
+using Ringside.Engine.Platform;
 using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
@@ -259,6 +260,13 @@ public class MenuTests
         Assert.Equal(MainMenus.NotConfigured, menu.notice!.Content);
         run.Runner.Seconds(MainMenus.NoticeSeconds + 0.5);
         Assert.False(menu.noticePlate.ActiveSelf);
+
+        // Share hands the text to the platform, which says what it did; the menu's own line makes way.
+        run.Click(nameof(MainMenus.MoreGames));
+        run.Click(nameof(MainMenus.Share));
+        Assert.False(menu.noticePlate.ActiveSelf);
+        var shared = Assert.Single(((RecordingShare)run.World.Platform.Share).Shared);
+        Assert.Equal(Ringside.Content.GameLinks.ShareText, shared.Text);
     }
 
     [Fact]
