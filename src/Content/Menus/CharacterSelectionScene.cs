@@ -148,6 +148,7 @@ public static class CharacterSelectionScene
     {
         var prices = new Text[WrestlerIndex.Count];
         var locks = new GameObject[WrestlerIndex.Count];
+        var shown = new GameObject[WrestlerIndex.Count];
         for (int i = 0; i < WrestlerIndex.Count; i++)
         {
             var tile = MenuKit.Button(root, "Wrestler " + i, "", Bottom, new Vector2((i - 3.5f) * 112f - 120f, 70f), new Vector2(100f, 100f),
@@ -163,7 +164,13 @@ public static class CharacterSelectionScene
             prices[i] = Label(price, "", 17, Gold, TextAnchor.MiddleRight);
             locks[i] = shade.GameObject;
             shade.GameObject.SetActive(false);
+            // The white ring of the wrestler on the stage (the gold one is the focus).
+            var ring = Fill(tile.Transform, "Shown", -3f);
+            Picture(ring, MenuKit.Ring, White, type: ImageType.Sliced);
+            ring.GameObject.SetActive(false);
+            shown[i] = ring.GameObject;
         }
+        select.shownMarkers = shown;
         select.Characters = prices;
         select.BuyButton = locks;
     }

@@ -33,6 +33,9 @@ public sealed class CharacterSelection : Behaviour
     /// <summary>The shown wrestler's price, next to the buy button (shown with it).</summary>
     public Text? buyPrice;
 
+    /// <summary>Markers by wrestler index on the portrait strip: only the shown wrestler's is on.</summary>
+    public GameObject[] shownMarkers = Array.Empty<GameObject>();
+
     /// <summary>Seconds from showing a wrestler to its showcase animation.</summary>
     public const float ShowcaseDelay = 0.45f;
 
@@ -152,6 +155,7 @@ public sealed class CharacterSelection : Behaviour
     {
         foreach (var model in SelectedCh) model?.SetActive(false);
         At(SelectedCh, Counter)?.SetActive(true);
+        for (int i = 0; i < shownMarkers.Length; i++) SetShown(shownMarkers[i], i == Counter);
         if (nameLabel is not null && (uint)Counter < (uint)names.Length) nameLabel.Content = names[Counter];
         CancelInvoke(nameof(Wait));
         Invoke(nameof(Wait), ShowcaseDelay);

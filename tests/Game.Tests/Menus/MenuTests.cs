@@ -148,6 +148,7 @@ public class MenuTests
         var screen = run.Find<CharacterSelection>();
         run.World.Build(() => { screen.Show(index); return 0; });
         run.Runner.Frames(2);
+        Assert.Equal([index], Enumerable.Range(0, 8).Where(i => screen.shownMarkers[i].ActiveSelf));
         Assert.True(screen.buy!.ActiveSelf);
         Assert.False(screen.nextButton!.ActiveSelf);
         Assert.Equal(" " + price, screen.buyPrice!.Content);
