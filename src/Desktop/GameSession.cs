@@ -1,4 +1,5 @@
 using Ringside.Content;
+using Ringside.Desktop.Replay;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Platform;
@@ -13,17 +14,22 @@ public sealed class GameSession : IDisposable
 {
     private bool shutDown;
 
-    public GameSession(LaunchOptions options)
+    public GameSession(LaunchOptions options, Ringside.Engine.Input.ReplayFile? replay = null)
     {
+        if (replay is not null) options = options with { Seed = replay.Start.Seed, Scene = replay.Start.Scene, Autoplay = replay.Start.Autoplay };
         Options = options;
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches },
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches, NoAds = options.NoAds },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
+        Replay = new ReplayLink(this, replay);
     }
+
+    /// <summary>Every step of the world goes through here: recording or replaying the run.</summary>
+    public ReplayLink Replay { get; }
 
     public LaunchOptions Options { get; }
     public World World { get; }
@@ -45,16 +51,27 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>Puts the desktop services in place, once (a window host reads its settings before it opens).</summary>
+    public PlatformServices InstallPlatform()
+    {
+        if (Platform is not null) return Platform;
+        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
+        Ringside.Game.Common.PlayerSettings.Check(Platform.Prefs);
+        return Platform;
+    }
+
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
-        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless);
+        ContentWarmup.Begin();
+        InstallPlatform();
+        Replay.Begin(record: Options.Record is not null || host == "window");
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
-            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
+            ("prefs", (Platform!.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);
@@ -69,7 +86,8 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
-        || (Options.Frames is { } f && frames >= f)
+        || Replay.Ended
+        || (Bench.FrameLimit(Options) is { } f && frames >= f)
         || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>
@@ -77,6 +95,8 @@ public sealed class GameSession : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        reason = Replay.EndReason ?? reason;
+        Replay.Finish(reason);
         Progress.Emit("exit",
             ("reason", reason),
             ("frames", frames),

@@ -12,14 +12,13 @@ public static class HeadlessHost
     public static int Run(GameSession session)
     {
         var options = session.Options;
-        int? maxFrames = options.Frames;
-        if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
+        int? maxFrames = Bench.FrameLimit(options);
 
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) session.World.Scenes.SceneLoaded += changes.SceneLoaded;
         changes?.BeginFrame();
         session.Boot("headless");
-        var runner = new HeadlessRunner(session.World);
+        var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
         double start = session.World.Time.Time;
         var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
         // The runner asks its stop condition once before each frame: the moment between two frames.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Looks;
 using Ringside.Engine;
-using Ringside.Engine.Animation;
 using Ringside.Engine.Scenes;
 
 namespace Ringside.Content.Animations;

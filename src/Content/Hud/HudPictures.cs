@@ -10,13 +10,17 @@ namespace Ringside.Content.Hud;
 /// </summary>
 internal static class HudPictures
 {
-    private static readonly Color Ink = new(0f, 0f, 0f);
-
     /// <summary>A dark rounded frame with a light rim, drawn nine-sliced around bars and plates.</summary>
     public static Picture Frame { get; } = HudPainter.New("HudFrame", 32, 32)
         .RoundRect(0, 0, 32, 32, 9f, new Color(0.86f, 0.86f, 0.9f, 0.55f))
         .RoundRect(2, 2, 28, 28, 7f, new Color(0.04f, 0.04f, 0.06f, 0.92f))
         .Border(10).Done();
+
+    /// <summary>A bright rounded outline, clear inside, drawn nine-sliced around the control that has the focus.</summary>
+    public static Picture FocusRing { get; } = HudPainter.New("HudFocusRing", 32, 32)
+        .RoundOutline(0, 0, 32, 32, 11f, 2f, new Color(0f, 0f, 0f, 0.6f))
+        .RoundOutline(1, 1, 30, 30, 10f, 4f, Color.White)
+        .Border(12).Done();
 
     /// <summary>A plain white rounded box with a soft top light, drawn nine-sliced and tinted: buttons, badges.</summary>
     public static Picture Solid { get; } = HudPainter.New("HudSolid", 32, 32)

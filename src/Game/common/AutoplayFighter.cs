@@ -19,7 +19,7 @@ namespace Ringside.Game.Common;
 /// is drawn from the world's random source, so a seed replays the same match. When the result
 /// panel shows it stops; a run without a window then ends.
 /// </summary>
-public sealed class AutoplayFighter : Behaviour
+public sealed partial class AutoplayFighter : Behaviour
 {
     /// <summary>Finger ids of the computer player: the fight button, then the pad's five.</summary>
     public const int FirstFingerId = VirtualFingers.FirstId + 100;
@@ -70,6 +70,7 @@ public sealed class AutoplayFighter : Behaviour
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
+    private AutoplayAds? ads;
     private Phase phase;
     private float timer;
     private int picksLeft = -1;
@@ -96,6 +97,9 @@ public sealed class AutoplayFighter : Behaviour
         pad[PadButton.Kick] = KickButton;
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
+        // Ads are met as a person meets them: closed, or watched for coins.
+        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }
 
@@ -236,6 +240,7 @@ public sealed class AutoplayFighter : Behaviour
             held = null;
             return;
         }
+        if (UseWeapons(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -309,7 +314,7 @@ public sealed class AutoplayFighter : Behaviour
     {
         if (tapping is not null) LiftTap(fingers);
         // The menus' computer player takes the run on from the result panel.
-        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives) return;
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives || ads is { Busy: true }) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }

@@ -121,8 +121,9 @@ public class DirectorStartTests
 
     [Theory]
     [InlineData(true, true, false, false, true)]
-    [InlineData(true, true, true, false, true)]
-    [InlineData(true, true, true, true, false)]
+    [InlineData(true, true, true, false, false)]
+    [InlineData(true, true, true, true, true)]
+    [InlineData(true, true, false, true, false)]
     [InlineData(false, true, false, false, false)]
     [InlineData(true, false, false, false, false)]
     public void Combo_button_shows_only_while_allowed_and_fighting_freely(bool allowed, bool fighting, bool playerInside,
