@@ -52,11 +52,7 @@ public sealed class AutoplayMenus : Behaviour
         if (Instance is not null) return;
         var go = new GameObject(world, "Autoplay Menus");
         Instance = go.AddComponent<AutoplayMenus>();
-        // Between the menus an interstitial holds the game until it is closed, as a person closes it.
-        Instance.ads = go.AddComponent<AutoplayAds>();
     }
-
-    private AutoplayAds? ads;
 
     protected override void Start()
     {
@@ -80,8 +76,6 @@ public sealed class AutoplayMenus : Behaviour
         if (active != scene)
         {
             scene = active;
-            // In the fight scene the fighter's own ad player meets the ads (and the win panel's video).
-            if (ads is not null) ads.Enabled = active != MenuScenes.GamePlay;
             wait = active == MenuScenes.LevelSelection ? GridSettle : PressDelay;
             shopTarget = -1;
         }
