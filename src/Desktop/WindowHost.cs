@@ -82,9 +82,12 @@ public static class WindowHost
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
+        var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
+        if (shot is not null) Progress.DefaultSink = shot;
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
+        double nextShot = start + (options.ScreenshotEvery ?? 0d);
         int frames = 0;
         bool wasMinimised = false;
         string reason = "window closed";
@@ -109,7 +112,7 @@ public static class WindowHost
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
-            bool done = session.LimitReached(frames, start);
+            bool done = session.LimitReached(frames, start) || (shot?.Reached(world) ?? false);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();
@@ -125,6 +128,11 @@ public static class WindowHost
             ApplyCursor(world.Platform.Cursor);
 
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
+            else if (options.ScreenshotEvery is { } every && options.Screenshot is { } series && world.Time.Time >= nextShot)
+            {
+                Screenshot.Save(Screenshot.InSeries(series, world.Time.Time - start));
+                nextShot += every;
+            }
             Raylib.EndDrawing();
             if (step) stats?.EndFrame();
             changes?.EndFrame();

@@ -30,7 +30,7 @@ internal static class EntranceAnimations
     public const float RunSpeed = 1.6f;
 
     /// <summary>How far the rider steps out sideways from the car door.</summary>
-    public const float StepOutReach = 1.0f;
+    public const float StepOutReach = 0.72f;
 
     private static readonly Lazy<AnimationClip> crowdPump = new(() => ShowClips.CrowdPump("EntranceCrowdPump"));
     private static readonly Lazy<AnimationClip> flex = new(() => ShowClips.Flex("EntranceFlex"));

@@ -57,6 +57,10 @@ internal static class EntranceShopBuilder
 
         var (styles, select, buy, unlock) = Selection(screen, shop);
         var (letsFight, change) = FightStart(screen, shop, bill);
+        // The shop's own screen goes with the line-up when the entrance starts.
+        var away = root.AddComponent<PanelSwitch>();
+        away.Hide = [canvas.GameObject];
+        letsFight.Bind(away, nameof(PanelSwitch.Switch));
         return new EntranceShopParts(root, shop, open, styles, select, buy, unlock, letsFight, change, back);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Content.Animations;
 using Ringside.Content.Hud;
 using Ringside.Content.Roster;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
@@ -40,6 +41,8 @@ public static class CharacterSelectionScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         var holder = new GameObject(world, "Character Selection");
         holder.SetActive(false);
         var select = holder.AddComponent<CharacterSelection>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Hud;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.UI;
@@ -22,6 +23,8 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         var screen = MenuKit.Screen(world, "Main Menu Screen");
         var root = screen.Root;

@@ -96,8 +96,11 @@ public static class GamePlayScene
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
-        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
-            results.Next.GameObject, results.FailRetry.GameObject);
+        // In the style shop: LET'S FIGHT! once a style is selected, SELECT or BUY while the styles
+        // show, CHOOSE ENTRANCE on the line-up.
+        var shop = entrances.Shop;
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, shop.LetsFight.GameObject, shop.Select.GameObject,
+            shop.Buy.GameObject, shop.Open.GameObject, results.Resume.GameObject, results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {

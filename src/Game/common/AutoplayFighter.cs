@@ -98,7 +98,8 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
         // Ads are met as a person meets them: closed, or watched for coins.
-        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        // With the menus' computer player going round, its ad player (which lives across scenes) is the one.
+        ads = AutoplayMenus.Instance?.Ads ?? GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
         ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }
@@ -194,7 +195,8 @@ public sealed partial class AutoplayFighter : Behaviour
             Tap(fingers, PartnerButton);
             return true;
         }
-        if (MatchComboButton is { ActiveInHierarchy: true })
+        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon.
+        if (MatchComboButton is { ActiveInHierarchy: true } && weaponGoal is null)
         {
             comboSeen += Time.DeltaTime;
             if (comboSeen >= ComboReaction)
@@ -234,13 +236,14 @@ public sealed partial class AutoplayFighter : Behaviour
             KnockedOut(fingers);
             return;
         }
+        if (TakeWeaponOffer(fingers)) return;
         if (UseDirectorControls(fingers))
         {
             pad.ReleaseAll(fingers);
             held = null;
             return;
         }
-        if (UseWeapons(fingers)) return;
+        if (WalkToWeapon(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -251,6 +254,7 @@ public sealed partial class AutoplayFighter : Behaviour
         }
         thinkTimer -= dt;
         if (thinkTimer <= 0f && held is null) Think();
+        if (holdingSpot) steer = Vector2.Zero;
         pad.Steer(fingers, steer);
     }
 

@@ -281,7 +281,12 @@ public sealed class MainMenus : Behaviour
         ads.LoadAds();
     }
 
-    public void OnRewardedCompleted() => Prefs.SetInt(PrefKeys.Coin, Prefs.GetInt(PrefKeys.Coin) + RewardedCoins);
+    public void OnRewardedCompleted()
+    {
+        int coins = Prefs.GetInt(PrefKeys.Coin) + RewardedCoins;
+        Prefs.SetInt(PrefKeys.Coin, coins);
+        Progress.Emit("reward", ("screen", "menu"), ("coins", RewardedCoins), ("balance", coins));
+    }
 
     /// <summary>Shows a short line over the menu for a moment.</summary>
     public void Say(string line)

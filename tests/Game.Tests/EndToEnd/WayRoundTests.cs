@@ -46,6 +46,11 @@ public sealed class WayRoundTests : IDisposable
             Assert.True(scenes.Count(s => s == MenuScenes.GamePlay) == 2);
             Assert.Equal("quit", lines.Last().GetProperty("reason").GetString());
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+            // The ads were met on the way, and with the shipped ad logging off the ad layer said nothing but errors.
+            Assert.Contains(lines, l => l.GetProperty("event").GetString() == "ad" && l.GetProperty("kind").GetString() == "interstitial");
+            Assert.DoesNotContain(log.Lines, l => l.Message is "Zentrel Initialized" or "InitializeAds Initialized" or "InitializeAdNetworks Initialized"
+                || l.Message.StartsWith("Consent ") || l.Message.StartsWith("Admob ") || l.Message.StartsWith("Orvan")
+                || l.Message.StartsWith("Audience Network") || l.Message.StartsWith("Interstitial ad "));
         }
     }
 
