@@ -255,8 +255,13 @@ public sealed class MainMenus : Behaviour
         OpenOrSay(storePageAddress);
     }
 
-    /// <summary>The share text goes to the clipboard; the platform says so on screen.</summary>
-    public void Share() => World.Platform.Share.ShareText(shareSubject, shareBody);
+    /// <summary>The share text goes to the clipboard; the platform says so on screen, so the menu's own line makes way.</summary>
+    public void Share()
+    {
+        noticeLeft = 0f;
+        NoticeHolder?.SetActive(false);
+        World.Platform.Share.ShareText(shareSubject, shareBody);
+    }
 
     public void MoreGames()
     {

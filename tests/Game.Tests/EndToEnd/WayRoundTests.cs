@@ -63,6 +63,9 @@ public sealed class WayRoundTests : IDisposable
                         "M_UnlockLevel": -8, "H_UnlockLevel": 1000, "Mode": 9, "PlayerID": 42, "E_LevelNumber": 99, "Players": 5, "Entry": 8 },
               "strings": { "Sound": "loud", "Music": "maybe", "Enemy1": "nobody", "Enemy2": "E99", "GamePlay": "Duel" } }
             """ },
+        { "values of the wrong kind", """
+            { "format": 1, "ints": { "Coin": "lots", "Mode": 2.5, "PlayerID": true }, "strings": { "Sound": 1, "Enemy1": null } }
+            """ },
         { "an unreadable file", "\u0001\u0002 not a preference file \u00ff{{{" },
         { "a file of another program", """{ "window": { "width": 800 }, "recent": [ "a.txt" ] }""" },
     };
