@@ -56,6 +56,9 @@ public sealed class ReplayFile
         PrefsDocument stored;
         try { stored = PrefsDocument.Parse(r.Section("the stored values")); }
         catch (PrefsFormatException e) { throw new ReplayFormatException($"{name} has unreadable stored values ({e.Message})."); }
+        // A replay plays back from exactly the values it recorded; one left out would change the match.
+        if (stored.Dropped.Count > 0)
+            throw new ReplayFormatException($"{name} has unreadable stored values ({stored.Dropped[0]}).");
 
         int bodyStart = r.Position;
         int frames = 0;

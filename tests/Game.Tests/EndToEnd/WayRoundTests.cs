@@ -84,6 +84,9 @@ public sealed class WayRoundTests : IDisposable
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
             if (what == "every key out of range")
                 Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Repaired stored \"Mode\""));
+            else if (what == "values of the wrong kind")
+                // Each bad entry is left out on its own; the file is not set aside.
+                Assert.Equal(5, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(": left out the ")));
             else
                 Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
         }

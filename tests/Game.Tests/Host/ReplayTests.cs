@@ -140,6 +140,8 @@ public sealed class ReplayTests : IDisposable
         { "garbage", "not a Ringside replay" },
         { "empty", "not a Ringside replay" },
         { "trailing bytes", "follow its end" },
+        // The preference file keeps its other entries when one holds the wrong kind; a replay must not play on without it.
+        { "a stored value of the wrong kind", "unreadable stored values (integer entry \"Coin\" holds the string \"lots\")" },
     };
 
     [Theory]
@@ -156,6 +158,7 @@ public sealed class ReplayTests : IDisposable
             "garbage" => System.Text.Encoding.UTF8.GetBytes("{\"format\":1} this is not a replay at all"),
             "empty" => [],
             "trailing bytes" => [.. bytes, 1, 2, 3],
+            "a stored value of the wrong kind" => WithStoredValues(bytes, """{"format":1,"ints":{"Coin":"lots"},"strings":{}}"""u8.ToArray()),
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
         string file = PathOf("bad.rsreplay");
@@ -167,6 +170,17 @@ public sealed class ReplayTests : IDisposable
         Assert.Empty(lines);
         Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.Contains(expected, errors);
+    }
+
+    /// <summary>The replay with its stored values (the second length-prefixed section after the magic and version) replaced.</summary>
+    private static byte[] WithStoredValues(byte[] replay, byte[] stored)
+    {
+        int at = ReplayFormat.Magic.Length + 4;
+        at += 4 + System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(replay.AsSpan(at));
+        int oldLength = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(replay.AsSpan(at));
+        byte[] length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, stored.Length);
+        return [.. replay[..at], .. length, .. stored, .. replay[(at + 4 + oldLength)..]];
     }
 
     [Fact]
