@@ -25,28 +25,29 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", LightBlow(0)), Clip("LightBlow2", LightBlow(1)), Clip("LightBlow3", LightBlow(2))];
-        HeavyBlow = Clip("HeavyBlow", HeavyBlowSound());
-        Guards = [Clip("Guard1", Guard(0)), Clip("Guard2", Guard(1))];
-        BodySlam = Clip("BodySlam", BodySlamSound());
-        ChairHit = Clip("ChairHit", ChairHitSound());
-        PickUp = Clip("PickUp", PickUpSound());
-        Swishes = [Clip("Swish1", Swish(0)), Clip("Swish2", Swish(1)), Clip("Swish3", Swish(2))];
-        Swash = Clip("Swash", SwashSound());
-        FightCall = Clip("FightCall", FightCallSound());
-        GetUp = Clip("GetUp", GetUpSound());
-        Pains = [Clip("Pain1", Pain(0)), Clip("Pain2", Pain(1)), Clip("Pain3", Pain(2))];
-        Bell = Clip("Bell", BellSound());
-        CrowdLoop = Clip("CrowdLoop", CrowdLoopSound());
-        CrowdCheer = Clip("CrowdCheer", CrowdCheerSound());
-        CrowdBoo = Clip("CrowdBoo", CrowdBooSound());
-        CountdownBeeps = [Clip("Countdown1", Beep(784f)), Clip("Countdown2", Beep(784f)), Clip("Countdown3", Beep(1047f))];
-        WinSting = Clip("WinSting", WinStingSound());
-        LoseSting = Clip("LoseSting", LoseStingSound());
-        UiClick = Clip("UiClick", UiClickSound());
-        Coin = Clip("Coin", CoinSound());
-        Whoosh = Clip("Whoosh", WhooshSound());
-        Loops = [CrowdLoop];
+        LightBlows = [Clip("LightBlow1", LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", LightBlow(2), MixLevels.LightBlow)];
+        HeavyBlow = Clip("HeavyBlow", HeavyBlowSound(), MixLevels.HeavyBlow);
+        Guards = [Clip("Guard1", Guard(0), MixLevels.Guard), Clip("Guard2", Guard(1), MixLevels.Guard)];
+        BodySlam = Clip("BodySlam", BodySlamSound(), MixLevels.Slam);
+        ChairHit = Clip("ChairHit", ChairHitSound(), MixLevels.ChairHit);
+        PickUp = Clip("PickUp", PickUpSound(), MixLevels.PickUp);
+        Swishes = [Clip("Swish1", Swish(0), MixLevels.Swing), Clip("Swish2", Swish(1), MixLevels.Swing), Clip("Swish3", Swish(2), MixLevels.Swing)];
+        Swash = Clip("Swash", SwashSound(), MixLevels.Swing);
+        FightCall = Clip("FightCall", FightCallSound(), MixLevels.FightCall);
+        GetUp = Clip("GetUp", GetUpSound(), MixLevels.GetUp);
+        Pains = [Clip("Pain1", Pain(0), MixLevels.Pain), Clip("Pain2", Pain(1), MixLevels.Pain), Clip("Pain3", Pain(2), MixLevels.Pain)];
+        Bell = Clip("Bell", BellSound(), MixLevels.Bell);
+        CrowdLoop = Clip("CrowdLoop", CrowdLoopSound(), MixLevels.CrowdBed);
+        CrowdCheer = Clip("CrowdCheer", CrowdCheerSound(), MixLevels.CrowdCheer);
+        CrowdBoo = Clip("CrowdBoo", CrowdBooSound(), MixLevels.CrowdBoo);
+        CountdownBeeps = [Clip("Countdown1", Beep(784f), MixLevels.Interface), Clip("Countdown2", Beep(784f), MixLevels.Interface), Clip("Countdown3", Beep(1047f), MixLevels.Interface)];
+        WinSting = Clip("WinSting", WinStingSound(), MixLevels.Interface);
+        LoseSting = Clip("LoseSting", LoseStingSound(), MixLevels.Interface);
+        UiClick = Clip("UiClick", UiClickSound(), MixLevels.Interface);
+        Coin = Clip("Coin", CoinSound(), MixLevels.Interface);
+        Whoosh = Clip("Whoosh", WhooshSound(), MixLevels.Whoosh);
+        Music = Clip("Music", MusicLoop(), MixLevels.Music);
+        Loops = [CrowdLoop, Music];
     }
 
     public int SampleRate => sr;
@@ -69,7 +70,7 @@ public sealed partial class GameSounds
     public IReadOnlyList<AudioClip> Pains { get; }
     /// <summary>The ring bell, struck three times.</summary>
     public AudioClip Bell { get; }
-    /// <summary>Arena murmur; loops seamlessly.</summary>
+    /// <summary>Arena murmur, 17 s long; loops seamlessly.</summary>
     public AudioClip CrowdLoop { get; }
     public AudioClip CrowdCheer { get; }
     public AudioClip CrowdBoo { get; }
@@ -81,6 +82,9 @@ public sealed partial class GameSounds
     public AudioClip Coin { get; }
     /// <summary>A soft rush of air for camera moves.</summary>
     public AudioClip Whoosh { get; }
+
+    /// <summary>The fight's music: a driving loop of drums, bass and chords, played under the crowd.</summary>
+    public AudioClip Music { get; }
 
     /// <summary>Every clip, in the order built.</summary>
     public IReadOnlyList<AudioClip> All => all;
@@ -97,8 +101,10 @@ public sealed partial class GameSounds
         foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
     }
 
-    private AudioClip Clip(string name, float[] samples)
+    // Each clip is brought to its level in the mix (see MixLevels), kept below full scale.
+    private AudioClip Clip(string name, float[] samples, double level)
     {
+        Mix.Gain(samples, Loudness.GainTo(samples, sr, level));
         var clip = new AudioClip(name, sr, 1, samples);
         all.Add(clip);
         return clip;

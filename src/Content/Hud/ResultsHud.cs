@@ -64,6 +64,7 @@ public static class ResultsHud
         ui.music = music;
         ui.sound = sound;
         ui.popUp = sounds.UiClick;
+        ui.coinSound = sounds.Coin;
         ui.counterSound = [.. sounds.CountdownBeeps];
         ui.storePageAddress = StorePage;
 

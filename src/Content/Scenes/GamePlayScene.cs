@@ -28,6 +28,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The volumes of the music and of the crowd's murmur under the fight.</summary>
+    public const float MusicVolume = 0.5f, CrowdVolume = 0.6f;
+
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 
     public static void Build(World world)
@@ -38,8 +41,9 @@ public static class GamePlayScene
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
-        var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
-        var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
+        // The music follows the "Music" setting; the crowd's murmur, on the effects source, the "Sound" setting.
+        var music = AudioObject(world, "Music", sounds.Music, loop: true, volume: MusicVolume);
+        var sound = AudioObject(world, "Sound", sounds.CrowdLoop, loop: true, volume: CrowdVolume);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
 
@@ -212,6 +216,8 @@ public static class GamePlayScene
         director.youLoose = sounds.LoseSting;
         director.hammerPain = sounds.HeavyBlow;
         director.chairTableAttackSound = sounds.ChairHit;
+        director.crowdCheer = sounds.CrowdCheer;
+        director.crowdBoo = sounds.CrowdBoo;
         director.winner = TagTeamAnimations.Winner;
         director.loser = TagTeamAnimations.Loser;
         return director;
