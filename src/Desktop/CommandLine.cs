@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The computer player's skill, one of <see cref="CommandLine.Skills"/>; null for the default.</summary>
+    public string? AutoplaySkill { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
@@ -38,6 +40,7 @@ public static class CommandLine
           --scene NAME        start in that scene instead of build index 0
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
+          --autoplay-skill S  how well it plays: novice, average or expert (default expert)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
@@ -95,6 +98,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--autoplay-skill": o = o with { AutoplaySkill = ParseSkill(name, Value()) }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
@@ -109,12 +113,22 @@ public static class CommandLine
                 default: throw new CommandLineException($"Unknown option '{name}'; see --help.");
             }
         }
+        if (o.AutoplaySkill is not null && !o.Autoplay)
+            throw new CommandLineException("--autoplay-skill sets the computer player's skill; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
         if (o.Headless && o.WindowSize is not null)
             throw new CommandLineException("--size needs a window; it cannot be combined with --headless.");
         return o;
     }
+
+    /// <summary>The computer player's skills, from the least to the most able.</summary>
+    public static readonly string[] Skills = ["novice", "average", "expert"];
+
+    private static string ParseSkill(string name, string text) =>
+        Array.IndexOf(Skills, text) >= 0
+            ? text
+            : throw new CommandLineException($"{name} needs one of {string.Join(", ", Skills)}, not '{text}'.");
 
     private static (int, int) ParseSize(string name, string text)
     {

@@ -19,7 +19,10 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed },
+            Launch = new LaunchSettings
+            {
+                Autoplay = options.Autoplay, AutoplaySkill = options.AutoplaySkill ?? "expert", Headless = options.Headless, Seed = Seed,
+            },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
@@ -52,6 +55,7 @@ public sealed class GameSession : IDisposable
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
+            ("autoplaySkill", Options.Autoplay ? World.Launch.AutoplaySkill : null),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
             ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath),
             ("scenes", World.Scenes.All.Count));

@@ -22,11 +22,11 @@ internal sealed class FightRun : IDisposable
 
     private readonly IDisposable redirect;
 
-    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null)
+    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert")
     {
         Prefs = new MemoryPreferenceStore();
         store?.Invoke(Prefs);
-        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
+        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, AutoplaySkill = skill, Headless = true, Seed = seed } };
         World.Platform.Prefs = Prefs;
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;
