@@ -2,6 +2,7 @@ using System.Text.Json;
 using Ringside.Content;
 using Ringside.Content.Scenes;
 using Ringside.Engine;
+using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
@@ -22,7 +23,7 @@ internal sealed class FightRun : IDisposable
 
     private readonly IDisposable redirect;
 
-    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert")
+    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert", IAudioBackend? audio = null)
     {
         Prefs = new MemoryPreferenceStore();
         store?.Invoke(Prefs);
@@ -31,6 +32,7 @@ internal sealed class FightRun : IDisposable
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;
         GameScenes.RegisterAll(World);
+        if (audio is not null) World.System<AudioSystem>().Backend = audio;
         Runner = new HeadlessRunner(World);
         Runner.Boot(GamePlayScene.Name);
     }
