@@ -10,6 +10,9 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>The computer player's skill, one of <see cref="CommandLine.Skills"/>; null for the default.</summary>
     public string? AutoplaySkill { get; init; }
+    /// <summary>With --autoplay: stop after this many booked match results.</summary>
+    public int? Matches { get; init; }
+    public bool NoAds { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
@@ -23,6 +26,10 @@ public sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>4x multisampling: on, off, or null to decide from the display (off on a virtual one).</summary>
     public bool? Multisampling { get; init; }
+    /// <summary>Write a replay of the run to this file at its end.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this replay instead of taking input.</summary>
+    public string? Replay { get; init; }
 }
 
 /// <summary>A command line that cannot be obeyed; the program prints the message and exits with 2.</summary>
@@ -41,13 +48,18 @@ public static class CommandLine
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
           --autoplay-skill S  how well it plays: novice, average or expert (default expert)
+          --matches N         with --autoplay: stop after N booked match results
+          --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
-          --prefs PATH        use that preference file
+          --prefs PATH        use that preference file (without it a headless run keeps its
+                              preferences in memory and leaves the player's saved ones alone)
           --msaa on|off       4x multisampling (default: on, off on a virtual display such as Xvfb)
+          --record FILE       write a replay of the run (seed, stored values, input, frame times) to FILE
+          --replay FILE       play a replay back (in the window, or with --headless as fast as possible)
           --bench             print median and 99th-percentile frame time and bytes allocated per frame
           --list-scenes       print the registered scenes, one name a line, and exit
           --check-image PATH  exit 1 when the PNG is blank or nearly one colour, 0 otherwise
@@ -99,6 +111,8 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--autoplay-skill": o = o with { AutoplaySkill = ParseSkill(name, Value()) }; break;
+                case "--matches": o = o with { Matches = ParsePositiveInt(name, Value()) }; break;
+                case "--no-ads": NoValue(); o = o with { NoAds = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
@@ -106,6 +120,8 @@ public static class CommandLine
                 case "--size": o = o with { WindowSize = ParseSize(name, Value()) }; break;
                 case "--prefs": o = o with { Prefs = Value() }; break;
                 case "--msaa": o = o with { Multisampling = ParseOnOff(name, Value()) }; break;
+                case "--record": o = o with { Record = Value() }; break;
+                case "--replay": o = o with { Replay = Value() }; break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 case "--list-scenes": NoValue(); o = o with { ListScenes = true }; break;
@@ -115,10 +131,14 @@ public static class CommandLine
         }
         if (o.AutoplaySkill is not null && !o.Autoplay)
             throw new CommandLineException("--autoplay-skill sets the computer player's skill; it needs --autoplay.");
+        if (o.Matches is not null && !o.Autoplay)
+            throw new CommandLineException("--matches counts the computer player's matches; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
         if (o.Headless && o.WindowSize is not null)
             throw new CommandLineException("--size needs a window; it cannot be combined with --headless.");
+        if (o.Replay is not null && (o.Record is not null || o.Autoplay || o.Seed is not null || o.Scene is not null))
+            throw new CommandLineException("--replay plays a recorded run as it was; it cannot be combined with --record, --autoplay, --seed or --scene.");
         return o;
     }
 

@@ -1,4 +1,5 @@
 using Ringside.Content;
+using Ringside.Desktop.Replay;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Platform;
@@ -13,8 +14,9 @@ public sealed class GameSession : IDisposable
 {
     private bool shutDown;
 
-    public GameSession(LaunchOptions options)
+    public GameSession(LaunchOptions options, Ringside.Engine.Input.ReplayFile? replay = null)
     {
+        if (replay is not null) options = options with { Seed = replay.Start.Seed, Scene = replay.Start.Scene, Autoplay = replay.Start.Autoplay };
         Options = options;
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
@@ -22,19 +24,25 @@ public sealed class GameSession : IDisposable
             Launch = new LaunchSettings
             {
                 Autoplay = options.Autoplay, AutoplaySkill = options.AutoplaySkill ?? "expert", Headless = options.Headless, Seed = Seed,
+                Matches = options.Matches, NoAds = options.NoAds,
             },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
+        Replay = new ReplayLink(this, replay);
     }
+
+    /// <summary>Every step of the world goes through here: recording or replaying the run.</summary>
+    public ReplayLink Replay { get; }
 
     public LaunchOptions Options { get; }
     public World World { get; }
     public ulong Seed { get; }
 
     /// <summary>The desktop services, put in place by <see cref="Boot"/>: the preference file
-    /// (--prefs or the user's data folder), analytics beside it, the address opener, clipboard
-    /// share, cursor and quit.</summary>
+    /// (--prefs or the user's data folder; a headless run without --prefs keeps its preferences
+    /// and analytics in memory, so a demo never changes the player's progress), analytics beside
+    /// it, the address opener, clipboard share, cursor and quit.</summary>
     public PlatformServices? Platform { get; private set; }
 
     /// <summary>Why the run cannot start in the asked-for scene, or null when it can.</summary>
@@ -47,26 +55,43 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>Puts the desktop services in place, once (a window host reads its settings before it opens).</summary>
+    public PlatformServices InstallPlatform()
+    {
+        if (Platform is not null) return Platform;
+        Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
+        Ringside.Game.Common.PlayerSettings.Check(Platform.Prefs);
+        return Platform;
+    }
+
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
-        Platform = DesktopPlatform.Install(World, Options.Prefs);
+        ContentWarmup.Begin();
+        InstallPlatform();
+        Replay.Begin(record: Options.Record is not null || host == "window");
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
             ("autoplaySkill", Options.Autoplay ? World.Launch.AutoplaySkill : null),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
-            ("prefs", (Platform.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath),
+            ("prefs", (Platform!.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);
-        else World.Scenes.LoadScene(0);
+        else
+        {
+            World.Scenes.LoadScene(0);
+            // From the splash, the scenes ahead are built once in the background while the player reads it.
+            Ringside.Content.Menus.ScenePrewarm.Begin();
+        }
     }
 
     /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
+        || Replay.Ended
         || (Bench.FrameLimit(Options) is { } f && frames >= f)
         || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
 
@@ -75,6 +100,8 @@ public sealed class GameSession : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        reason = Replay.EndReason ?? reason;
+        Replay.Finish(reason);
         Progress.Emit("exit",
             ("reason", reason),
             ("frames", frames),

@@ -52,7 +52,18 @@ public static class Program
         }
         if (options.CheckImage is { } imagePath) return ImageCheck.Run(imagePath, error);
 
-        using var session = new GameSession(options);
+        Ringside.Engine.Input.ReplayFile? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try { replay = Ringside.Engine.Input.ReplayFile.Load(replayPath); }
+            catch (Ringside.Engine.Input.ReplayFormatException e)
+            {
+                error.WriteLine($"Ringside: {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        using var session = new GameSession(options, replay);
         if (options.ListScenes)
         {
             foreach (var scene in session.World.Scenes.All) output.WriteLine(scene.Name);
@@ -66,7 +77,8 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);
+            int code = options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);
+            return code == ExitOk && session.Replay.Player?.OutOfStep is not null ? ExitFailed : code;
         }
         catch (Exception e)
         {

@@ -32,11 +32,9 @@ public static class WindowHost
         var world = session.World;
         RaylibLog.Install();
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisampling ?? !VirtualDisplay.IsCurrent()) flags |= ConfigFlags.Msaa4xHint;
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        var settings = new WindowSettings(session.InstallPlatform().Prefs, options);
+        Raylib.SetConfigFlags(settings.StartFlags());
+        var (width, height) = settings.StartSize();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,16 +46,18 @@ public static class WindowHost
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            settings.AfterOpen();
             // Escape is the game's back button, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Bench ? 0 : 60);
             world.RealClock = Raylib.GetTime;
-            InputSystem.Of(world).Source = new RaylibInputSource();
+            var input = new RaylibInputSource();
+            InputSystem.Of(world).Source = input;
             audio = RaylibAudioBackend.TryOpen();
             if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
             using var ui = new UiRenderer();
-            return Loop(session, renderer, ui);
+            return Loop(session, renderer, ui, input, settings);
         }
         finally
         {
@@ -72,13 +72,15 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui)
+    private static int Loop(GameSession session, SceneRenderer renderer, UiRenderer ui, RaylibInputSource input, WindowSettings settings)
     {
         var options = session.Options;
         var world = session.World;
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
+        var changes = options.Bench ? new SceneChangeTimes() : null;
+        if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
@@ -87,20 +89,23 @@ public static class WindowHost
         bool wasMinimised = false;
         string reason = "window closed";
 
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.WindowShouldClose() && !MenuCloseRequest(world)) break;
+            settings.Poll(world);
 
             bool minimised = Raylib.IsWindowMinimized();
+            input.NoteFocus(Raylib.IsWindowFocused() && !minimised);
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             // The first frame after a restore carries the whole time away: drop it.
             bool step = !minimised && !wasMinimised;
             wasMinimised = minimised;
 
             stats?.BeginFrame();
+            changes?.BeginFrame();
             if (step)
             {
-                try { world.Step(dt); }
+                try { session.Replay.Step(dt); }
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
@@ -122,6 +127,7 @@ public static class WindowHost
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (step) stats?.EndFrame();
+            changes?.EndFrame();
 
             if (done)
             {
@@ -131,8 +137,21 @@ public static class WindowHost
         }
 
         if (stats is not null) Bench.Report(stats, "window");
+        changes?.Report("window");
+        settings.Remember();
         session.Exit(frames, reason);
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The window's close button on the main menu opens the menu's own exit confirmation instead
+    /// of ending the program; pressed again while that question shows, or anywhere else, it closes.
+    /// </summary>
+    private static bool MenuCloseRequest(Engine.World world)
+    {
+        if (Ringside.Game.Menus.MainMenus.Current is not { ExitPanelOpen: false } menu) return false;
+        menu.onClickExit();
+        return true;
     }
 
     private static void ApplyCursor(ICursor cursor)

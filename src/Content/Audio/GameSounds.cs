@@ -3,7 +3,7 @@ using Ringside.Engine.Audio;
 namespace Ringside.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesized at start-up (22050 Hz mono by default). The same sample
+/// Every sound of the game, each synthesized on first use (22050 Hz mono by default). The same sample
 /// rate always gives the same samples. Clips are shared: nothing may write to their samples.
 /// Variants of one sound (blows, guards, swishes, pain grunts, count ticks) are lists, for the
 /// behaviours that pick one at random.
@@ -25,28 +25,28 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", LightBlow(2), MixLevels.LightBlow)];
-        HeavyBlow = Clip("HeavyBlow", HeavyBlowSound(), MixLevels.HeavyBlow);
-        Guards = [Clip("Guard1", Guard(0), MixLevels.Guard), Clip("Guard2", Guard(1), MixLevels.Guard)];
-        BodySlam = Clip("BodySlam", BodySlamSound(), MixLevels.Slam);
-        ChairHit = Clip("ChairHit", ChairHitSound(), MixLevels.ChairHit);
-        PickUp = Clip("PickUp", PickUpSound(), MixLevels.PickUp);
-        Swishes = [Clip("Swish1", Swish(0), MixLevels.Swing), Clip("Swish2", Swish(1), MixLevels.Swing), Clip("Swish3", Swish(2), MixLevels.Swing)];
-        Swash = Clip("Swash", SwashSound(), MixLevels.Swing);
-        FightCall = Clip("FightCall", FightCallSound(), MixLevels.FightCall);
-        GetUp = Clip("GetUp", GetUpSound(), MixLevels.GetUp);
-        Pains = [Clip("Pain1", Pain(0), MixLevels.Pain), Clip("Pain2", Pain(1), MixLevels.Pain), Clip("Pain3", Pain(2), MixLevels.Pain)];
-        Bell = Clip("Bell", BellSound(), MixLevels.Bell);
-        CrowdLoop = Clip("CrowdLoop", CrowdLoopSound(), MixLevels.CrowdBed);
-        CrowdCheer = Clip("CrowdCheer", CrowdCheerSound(), MixLevels.CrowdCheer);
-        CrowdBoo = Clip("CrowdBoo", CrowdBooSound(), MixLevels.CrowdBoo);
-        CountdownBeeps = [Clip("Countdown1", Beep(784f), MixLevels.Interface), Clip("Countdown2", Beep(784f), MixLevels.Interface), Clip("Countdown3", Beep(1047f), MixLevels.Interface)];
-        WinSting = Clip("WinSting", WinStingSound(), MixLevels.Interface);
-        LoseSting = Clip("LoseSting", LoseStingSound(), MixLevels.Interface);
-        UiClick = Clip("UiClick", UiClickSound(), MixLevels.Interface);
-        Coin = Clip("Coin", CoinSound(), MixLevels.Interface);
-        Whoosh = Clip("Whoosh", WhooshSound(), MixLevels.Whoosh);
-        Music = Clip("Music", MusicLoop(), MixLevels.Music);
+        LightBlows = [Clip("LightBlow1", () => LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", () => LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", () => LightBlow(2), MixLevels.LightBlow)];
+        HeavyBlow = Clip("HeavyBlow", () => HeavyBlowSound(), MixLevels.HeavyBlow);
+        Guards = [Clip("Guard1", () => Guard(0), MixLevels.Guard), Clip("Guard2", () => Guard(1), MixLevels.Guard)];
+        BodySlam = Clip("BodySlam", () => BodySlamSound(), MixLevels.Slam);
+        ChairHit = Clip("ChairHit", () => ChairHitSound(), MixLevels.ChairHit);
+        PickUp = Clip("PickUp", () => PickUpSound(), MixLevels.PickUp);
+        Swishes = [Clip("Swish1", () => Swish(0), MixLevels.Swing), Clip("Swish2", () => Swish(1), MixLevels.Swing), Clip("Swish3", () => Swish(2), MixLevels.Swing)];
+        Swash = Clip("Swash", () => SwashSound(), MixLevels.Swing);
+        FightCall = Clip("FightCall", () => FightCallSound(), MixLevels.FightCall);
+        GetUp = Clip("GetUp", () => GetUpSound(), MixLevels.GetUp);
+        Pains = [Clip("Pain1", () => Pain(0), MixLevels.Pain), Clip("Pain2", () => Pain(1), MixLevels.Pain), Clip("Pain3", () => Pain(2), MixLevels.Pain)];
+        Bell = Clip("Bell", () => BellSound(), MixLevels.Bell);
+        CrowdLoop = Clip("CrowdLoop", () => CrowdLoopSound(), MixLevels.CrowdBed);
+        CrowdCheer = Clip("CrowdCheer", () => CrowdCheerSound(), MixLevels.CrowdCheer);
+        CrowdBoo = Clip("CrowdBoo", () => CrowdBooSound(), MixLevels.CrowdBoo);
+        CountdownBeeps = [Clip("Countdown1", () => Beep(784f), MixLevels.Interface), Clip("Countdown2", () => Beep(784f), MixLevels.Interface), Clip("Countdown3", () => Beep(1047f), MixLevels.Interface)];
+        WinSting = Clip("WinSting", () => WinStingSound(), MixLevels.Interface);
+        LoseSting = Clip("LoseSting", () => LoseStingSound(), MixLevels.Interface);
+        UiClick = Clip("UiClick", () => UiClickSound(), MixLevels.Interface);
+        Coin = Clip("Coin", () => CoinSound(), MixLevels.Interface);
+        Whoosh = Clip("Whoosh", () => WhooshSound(), MixLevels.Whoosh);
+        Music = Clip("Music", () => MusicLoop(), MixLevels.Music);
         Loops = [CrowdLoop, Music];
     }
 
@@ -101,11 +101,16 @@ public sealed partial class GameSounds
         foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
     }
 
-    // Each clip is brought to its level in the mix (see MixLevels), kept below full scale.
-    private AudioClip Clip(string name, float[] samples, double level)
+    // Made on first use: a run without a sound device reads only the lengths of the clips it
+    // plays, and the start-up warm-up makes the rest on several threads at once. Each clip is
+    // brought to its level in the mix (see MixLevels) as it is made, kept below full scale.
+    private AudioClip Clip(string name, Func<float[]> synthesize, double level)
     {
-        Mix.Gain(samples, Loudness.GainTo(samples, sr, level));
-        var clip = new AudioClip(name, sr, 1, samples);
+        var clip = new AudioClip(name, sr, 1, () =>
+        {
+            var samples = synthesize();
+            return Mix.Gain(samples, Loudness.GainTo(samples, sr, level));
+        });
         all.Add(clip);
         return clip;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Audio;
 using Ringside.Engine;
 using Ringside.Engine.Audio;
@@ -44,7 +45,7 @@ public sealed record ResultsHudParts(
 public static class ResultsHud
 {
     /// <summary>The store page the rating prompt opens: a setting of the build.</summary>
-    public const string StorePage = "https://ringside.example.com/store";
+    public const string StorePage = GameLinks.StorePage;
 
     public const string ComboLabel = "COMBO";
 
@@ -81,6 +82,9 @@ public static class ResultsHud
         var medium = Notice(root, "Medium Notice", "STREET MODE UNLOCKED!", "FIGHT ON THE STREETS IN MEDIUM", ui, nameof(UI.CloseMULOCK));
         var hard = Notice(root, "Hard Notice", "CAGE MODE UNLOCKED!", "STEP INTO THE CAGE IN HARD", ui, nameof(UI.CloseHULOCK));
         var (ratePanel, stars) = RatePanel(root, ui);
+        var settings = SettingsPanelBuilder.Build(root, ui, nameof(UI.PopUpSound));
+        PillButton(pausePanel.Transform.Find("Card")!, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
+            ui, nameof(UI.PopUpSound), settings, nameof(Ringside.Game.Menus.SettingsPanel.Open));
 
         ui.totalScore = coins;
         ui.Counter = counter;
@@ -91,6 +95,7 @@ public static class ResultsHud
         ui.fillStar = stars;
         ui.m_LevelUp = medium;
         ui.h_LevelUp = hard;
+        ui.replayCaptions = [SaveReplayButton(winPanel, new Vector2(0f, -326f), ui), SaveReplayButton(failPanel, new Vector2(0f, -222f), ui)];
 
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
             counter, resume, next, winRetry, failRetry);
@@ -160,15 +165,20 @@ public static class ResultsHud
     private static (GameObject Panel, Button Resume) PausePanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Pause Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(480f, 430f)).Transform;
+        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(480f, 510f)).Transform;
         Title(card, "Title", "PAUSED", -62f, 56, White);
         Title(card, "Hint", "THE MATCH WAITS FOR YOU", -112f, 17, Soft);
         var resume = PillButton(card, "Resume", "RESUME", Top, new Vector2(0f, -190f), new Vector2(300f, 76f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onResume));
         PillButton(card, "Restart", "RESTART", Top, new Vector2(0f, -280f), new Vector2(300f, 62f), Amber,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
-        PillButton(card, "Home", "HOME", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Steel,
+        // SETTINGS (added with the settings panel, which is built over every other panel) sits at -360.
+        PillButton(card, "Home", "HOME", Top, new Vector2(0f, -440f), new Vector2(300f, 62f), Steel,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
+        // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
+        // both clear of the fight's banner at the bottom.
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
 
@@ -194,7 +204,18 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
+    }
+
+    // A slim button between a result card's lines and its ways out; its caption reports the save.
+    private static Text SaveReplayButton(GameObject panel, Vector2 centre, UI ui)
+    {
+        var card = panel.Transform.Find("Card")!;
+        var button = PillButton(card, "Save Replay", UI.SaveReplayCaption, Top, centre, new Vector2(260f, 38f), Slate,
+            ui, nameof(UI.PopUpSound), ui, nameof(UI.SaveReplay));
+        return button.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static (GameObject Panel, Button Retry) FailPanel(Transform root, UI ui)
@@ -210,6 +231,8 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
@@ -38,11 +39,15 @@ public static class GamePlayScene
         var sounds = GameSounds.Shared;
         // Named before the first frame samples input, so the first press of a key already counts.
         DeviceControls.BindFightControls(InputSystem.Of(world).Map);
+        WeaponObjects.BindKeys(InputSystem.Of(world).Map);
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
+        // The ad facade; when an earlier scene placed one already, this copy removes itself.
+        AdContent.PlaceFacade(world);
         // The music follows the "Music" setting; the crowd's murmur, on the effects source, the "Sound" setting.
         var music = AudioObject(world, "Music", sounds.Music, loop: true, volume: MusicVolume);
+        music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         var sound = AudioObject(world, "Sound", sounds.CrowdLoop, loop: true, volume: CrowdVolume);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
@@ -52,7 +57,8 @@ public static class GamePlayScene
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
-        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
+        var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
@@ -67,8 +73,9 @@ public static class GamePlayScene
         hud.Player.Portrait.Picture = HudPictures.PlayerPortraits[bill.Player];
         hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
         if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
-        RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
         var director = Director(world, gameplay.Transform, arena, sounds);
+        var weapons = WeaponObjects.Build(world, gameplay.Transform, arena, roster, director);
         var results = ResultsHud.Build(world, gameplay.Transform, music, sound, sounds, director);
         var prompts = MatchPrompts.Build(world, gameplay.Transform, director, hud, results.ComboButton, sounds);
 
@@ -87,6 +94,9 @@ public static class GamePlayScene
         devices.KickButton = hud.Kick;
         devices.BlockButton = hud.Block;
         devices.DodgeButton = hud.Dodge;
+        var focusPause = devices.GameObject.AddComponent<FocusPause>();
+        focusPause.Manager = manager;
+        focusPause.Interface = results.Interface;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
@@ -111,9 +121,14 @@ public static class GamePlayScene
             autoplay.KickButton = hud.Kick;
             autoplay.BlockButton = hud.Block;
             autoplay.DodgeButton = hud.Dodge;
+            autoplay.WeaponButton = weapons.ChairButton;
+            autoplay.HammerButton = weapons.HammerButton;
+            autoplay.GroundWeapons = weapons.GroundWeapons;
+            Entrances.EntranceAutoplaySetup.Add(world, entrances);
         }
 
         start.gameplay = gameplay;
+        start.arena = arena.Root;
         start.camera = previewCamera;
         start.comboSelection = picker.Root;
         start.music = music;

@@ -40,9 +40,6 @@ public static class RosterObjects
     /// <summary>How far out a head, hand or foot may reach: just inside the ropes.</summary>
     public const float LimbRoom = RingLayout.RopeHalf - 0.1f;
 
-    /// <summary>Out of the ring (a ring exit): the cage wall in the cage, the same ringside floor elsewhere.</summary>
-    public const float OuterRoom = RingLayout.CageHalf - 0.35f;
-
     public static LevelManager Build(World world, Transform parent, ArenaParts arena, GameSounds sounds)
     {
         var root = new GameObject(world, "Roster", parent);
@@ -50,7 +47,6 @@ public static class RosterObjects
         var staged = root.AddComponent<StagedBounds>();
         staged.Centre = RingLayout.OnMat(0f, 0f);
         staged.LimbHalfExtent = LimbRoom;
-        staged.OuterHalfExtent = OuterRoom;
         staged.PostOffset = RingLayout.PostOffset;
         var ring = arena.Ring;
         var camera = arena.Camera.Camera.Transform;
@@ -159,7 +155,6 @@ public static class RosterObjects
         bounds.Centre = RingLayout.OnMat(0f, 0f);
         bounds.HalfExtent = RingRoom;
         bounds.LimbHalfExtent = LimbRoom;
-        bounds.OuterHalfExtent = OuterRoom;
         bounds.PostOffset = RingLayout.PostOffset;
         bounds.Figure = go.GetComponent<HumanFigure>();
         return go;

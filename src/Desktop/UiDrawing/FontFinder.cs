@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Platform;
 
 namespace Ringside.Desktop.UiDrawing;
 
@@ -54,7 +55,13 @@ public static class FontFinder
         if (OperatingSystem.IsWindows()) return null;
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            // By absolute path: a bare name would also find an fc-match planted in the current folder.
+            if (SystemProcessLauncher.FindOnPath("fc-match") is not { } fcMatch)
+            {
+                Log.Info("fc-match is not on the PATH; looking for fonts in the usual places.");
+                return null;
+            }
+            var start = new ProcessStartInfo(fcMatch)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -31,6 +31,9 @@ internal sealed class TextDrawer(FontSet fonts)
     private FontMetrics? regularMetrics, boldMetrics;
     private long frame;
 
+    /// <summary>Every text's size is multiplied by this (the player's larger-text setting).</summary>
+    public float TextScale { get; set; } = 1f;
+
     public unsafe void Draw(Text text, float screenHeight)
     {
         if (text.Content.Length == 0) return;
@@ -89,7 +92,9 @@ internal sealed class TextDrawer(FontSet fonts)
         }
         layout.LastUsedFrame = frame;
         var (min, max) = text.PixelSizeRange;
-        float requested = text.PixelFontSize;
+        float requested = text.PixelFontSize * TextScale;
+        min *= TextScale;
+        max *= TextScale;
         if (ReferenceEquals(layout.Content, text.Content) || layout.Content == text.Content)
         {
             if (Near(layout.Box, box) && layout.RequestedSize == requested && layout.MinSize == min && layout.MaxSize == max

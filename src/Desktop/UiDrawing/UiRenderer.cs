@@ -35,6 +35,7 @@ public sealed class UiRenderer : IDisposable
         textures.Sweep();
         texts?.Sweep();
         if (world.GetSystem<UiSystem>() is not { } ui) return;
+        Texts().TextScale = Ringside.Game.Common.PlayerSettings.TextScale(world.Platform.Prefs);
         var list = ui.CollectDrawList();
         if (list.Count == 0) return;
 

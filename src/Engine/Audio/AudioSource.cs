@@ -16,6 +16,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem? system;
     private VoiceHandle voice;
     private float volume = 1f;
+    private AudioChannel channel = AudioChannel.Effects;
     private float pitch = 1f;
     private bool mute;
     private bool pauseWithGame;
@@ -23,6 +24,13 @@ public sealed class AudioSource : Behaviour
     public AudioClip? Clip { get; set; }
 
     /// <summary>0 to 1; changes reach the playing sound and the one-shots at once.</summary>
+    /// <summary>Which volume setting the source follows besides the master volume: music or effects.</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set { channel = value; system?.Refresh(this); }
+    }
+
     public float Volume
     {
         get => volume;

@@ -28,6 +28,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<Voice> voices = new();
     private IAudioBackend backend = new SilentAudioBackend();
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private bool timeStopped;
 
     /// <summary>Where sound goes. Setting another back end stops every voice of the old one.</summary>
@@ -56,6 +58,33 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    /// <summary>Loudness of the music sources, 0 to 1, on top of the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set { if (SetLevel(ref musicVolume, value)) RefreshAll(); }
+    }
+
+    /// <summary>Loudness of every other sound (sources on the effects channel and sounds played at a point), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set { if (SetLevel(ref effectsVolume, value)) RefreshAll(); }
+    }
+
+    private static bool SetLevel(ref float level, float value)
+    {
+        float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (v == level) return false;
+        level = v;
+        return true;
+    }
+
+    private void RefreshAll()
+    {
+        for (int i = 0; i < voices.Count; i++) backend.SetVolume(voices[i].Handle, VolumeOf(voices[i]));
+    }
+
     /// <summary>The enabled listener, if any (sounds are not placed in space yet).</summary>
     public AudioListener? Listener { get; internal set; }
 
@@ -71,7 +100,7 @@ public sealed class AudioSystem : EngineSystem
 
     public override void BeginFrame()
     {
-        bool stopped = World.Time.TimeScale == 0f;
+        bool stopped = World.Time.EffectiveScale == 0f;
         if (stopped != timeStopped)
         {
             timeStopped = stopped;
@@ -152,7 +181,8 @@ public sealed class AudioSystem : EngineSystem
     private float VolumeOf(in Voice v)
     {
         float source = v.Owner is null ? 1f : v.Owner.Mute ? 0f : v.Owner.Volume;
-        return source * v.Scale * masterVolume;
+        float channel = v.Owner?.Channel == AudioChannel.Music ? musicVolume : effectsVolume;
+        return source * v.Scale * channel * masterVolume;
     }
 
     private bool PausedOf(in Voice v) => v.Held || (timeStopped && v.Owner?.PauseWithGame == true);
@@ -177,3 +207,6 @@ public sealed class AudioSystem : EngineSystem
         voices.Clear();
     }
 }
+
+/// <summary>The two volume settings a sound can follow.</summary>
+public enum AudioChannel { Effects, Music }

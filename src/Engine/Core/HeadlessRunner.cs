@@ -13,6 +13,10 @@ public sealed class HeadlessRunner
     public World World { get; }
     public float FrameTime { get; init; } = DefaultFrameTime;
 
+    /// <summary>Steps the world by a frame time in place of <see cref="World.Step"/> (a host that records or
+    /// replays the run); false when there is no frame left to step.</summary>
+    public Func<float, bool>? Step { get; init; }
+
     /// <summary>Loads the named scene, or build index 0 when the name is null.</summary>
     public void Boot(string? scene = null)
     {
@@ -32,7 +36,8 @@ public sealed class HeadlessRunner
             if (maxGameSeconds is { } ms && World.Time.Time - startTime >= ms) break;
             if (World.QuitRequested) break;
             if (stopWhen?.Invoke() == true) break;
-            World.Step(FrameTime);
+            if (Step is null) World.Step(FrameTime);
+            else if (!Step(FrameTime)) break;
             frames++;
         }
         return frames;

@@ -33,6 +33,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement in this frame (y: positive away from the user).</summary>
     public Vector2 MouseWheel { get; set; }
     public int TouchCount { get; private set; }
+    /// <summary>The window has the keyboard focus (and is not minimised). A source without a window leaves it true.</summary>
+    public bool HasFocus { get; set; } = true;
 
     public void SetKey(Key key, bool down)
     {
@@ -56,6 +58,9 @@ public sealed class InputSnapshot
         touchPositions[TouchCount] = position;
         TouchCount++;
     }
+
+    /// <summary>Lifts every finger.</summary>
+    public void ClearTouches() => TouchCount = 0;
 
     public int GetTouchId(int index) => touchIds[index];
     public Vector2 GetTouchPosition(int index) => touchPositions[index];
@@ -110,5 +115,14 @@ public sealed class InputSnapshot
         ScreenHeight = other.ScreenHeight;
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
+        HasFocus = other.HasFocus;
+    }
+
+    /// <summary>True when the gamepad was connected in <paramref name="before"/> and is gone in this snapshot.</summary>
+    public bool AnyGamepadLostSince(InputSnapshot before)
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+            if (before.padConnected[pad] && !padConnected[pad]) return true;
+        return false;
     }
 }

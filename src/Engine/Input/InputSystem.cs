@@ -122,6 +122,15 @@ public sealed class InputSystem : EngineSystem
         !Current.IsGamepadButtonDown(pad, button) && previous.IsGamepadButtonDown(pad, button);
     public float GetGamepadAxis(GamepadAxis axis, int pad = 0) => Current.GetGamepadAxis(pad, axis);
 
+    /// <summary>The window has the focus in this frame.</summary>
+    public bool HasFocus => Current.HasFocus;
+
+    /// <summary>The window lost the focus (or was minimised) in exactly this frame.</summary>
+    public bool FocusLost => !Current.HasFocus && previous.HasFocus;
+
+    /// <summary>A gamepad that was connected in the frame before is gone in this frame.</summary>
+    public bool GamepadLost => Current.AnyGamepadLostSince(previous);
+
     public int ScreenWidth => Current.ScreenWidth;
     public int ScreenHeight => Current.ScreenHeight;
 

@@ -53,6 +53,9 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>The window loses (false) or regains (true) the focus, as a switch to another program does.</summary>
+    public ScriptedInput SetFocus(bool focused) { held.HasFocus = focused; return this; }
+
     public ScriptedInput ConnectGamepad(int pad = 0) { held.SetGamepadConnected(pad, true); return this; }
     public ScriptedInput DisconnectGamepad(int pad = 0) { held.SetGamepadConnected(pad, false); return this; }
 

@@ -8,18 +8,24 @@ public static class DesktopPlatform
 {
     /// <summary>
     /// Desktop services for <paramref name="world"/>: preferences in <paramref name="prefsPath"/>
-    /// (default <see cref="FilePreferenceStore.DefaultPath"/>) and analytics beside them. Also adds
-    /// the <see cref="PrefsFlushSystem"/> so the preferences are saved each frame and on shutdown.
+    /// (default <see cref="FilePreferenceStore.DefaultPath"/>) and analytics beside them, or, with
+    /// <paramref name="inMemory"/> and no path, both kept in memory only (a demo or test run that
+    /// must not touch the player's saved progress). Also adds the <see cref="PrefsFlushSystem"/>
+    /// so the preferences are saved each frame and on shutdown.
     /// </summary>
-    public static PlatformServices Install(World world, string? prefsPath = null)
+    public static PlatformServices Install(World world, string? prefsPath = null, bool inMemory = false)
     {
-        var prefs = new FilePreferenceStore(prefsPath ?? FilePreferenceStore.DefaultPath);
+        bool memory = inMemory && prefsPath is null;
+        IPreferenceStore prefs = memory ? new MemoryPreferenceStore() : new FilePreferenceStore(prefsPath ?? FilePreferenceStore.DefaultPath);
+        IAnalytics analytics = prefs is FilePreferenceStore file
+            ? new JsonLinesAnalytics(Path.Combine(Path.GetDirectoryName(file.FilePath)!, JsonLinesAnalytics.DefaultFileName))
+            : new MemoryAnalytics();
         var services = new PlatformServices
         {
             Prefs = prefs,
             UrlOpener = new DesktopUrlOpener(),
             Network = new DesktopNetworkReachability(),
-            Analytics = new JsonLinesAnalytics(Path.Combine(Path.GetDirectoryName(prefs.FilePath)!, JsonLinesAnalytics.DefaultFileName)),
+            Analytics = analytics,
             Vibration = new DesktopVibration(),
             Share = new DesktopShare(),
             Cursor = new CursorState(),

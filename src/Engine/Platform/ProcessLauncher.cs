@@ -16,13 +16,29 @@ public interface IProcessLauncher
     bool TryStart(ProcessStartInfo info, string? standardInput, out string error);
 }
 
-public sealed class SystemProcessLauncher : IProcessLauncher
+/// <summary>
+/// Starts programs by their absolute path only. A bare name is looked up on the PATH here (its
+/// absolute folders only): .NET's own look-up tries the program's folder and the current folder
+/// first, so a same-named file planted there would run instead of the system's.
+/// </summary>
+public sealed class SystemProcessLauncher(Func<string?>? pathVariable = null) : IProcessLauncher
 {
     public static readonly SystemProcessLauncher Instance = new();
+
+    private readonly Func<string?> pathVariable = pathVariable ?? (static () => Environment.GetEnvironmentVariable("PATH"));
 
     public bool TryStart(ProcessStartInfo info, string? standardInput, out string error)
     {
         string tool = Path.GetFileName(info.FileName);
+        if (!info.UseShellExecute && !Path.IsPathRooted(info.FileName))
+        {
+            if (FindOnPath(info.FileName, pathVariable()) is not { } resolved)
+            {
+                error = $"{tool} was not found on the PATH";
+                return false;
+            }
+            info.FileName = resolved;
+        }
         if (!info.UseShellExecute)
         {
             // Our standard output carries the JSON progress lines; a helper must not write into it.
@@ -65,10 +81,12 @@ public sealed class SystemProcessLauncher : IProcessLauncher
     }
 
     /// <summary>The full path of a program on the PATH, or null.</summary>
-    public static string? FindOnPath(string name)
+    public static string? FindOnPath(string name) => FindOnPath(name, Environment.GetEnvironmentVariable("PATH"));
+
+    /// <summary>The full path of <paramref name="name"/> in the absolute folders of <paramref name="path"/>, or null.</summary>
+    public static string? FindOnPath(string name, string? path)
     {
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        if (string.IsNullOrEmpty(path)) return null;
+        if (string.IsNullOrEmpty(path) || name.Contains('/') || name.Contains(Path.DirectorySeparatorChar)) return null;
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             if (!Path.IsPathRooted(dir)) continue;

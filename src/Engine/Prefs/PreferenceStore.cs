@@ -45,6 +45,9 @@ public abstract class PreferenceStore : IPreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>Every entry as the preference file's text (a replay keeps the values a run started from).</summary>
+    public byte[] Snapshot() => PrefsDocument.Serialize(ints, strings);
+
     public void Flush()
     {
         if (!IsDirty) return;

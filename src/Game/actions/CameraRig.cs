@@ -57,7 +57,8 @@ public sealed class CameraRig : Behaviour
     /// </summary>
     public void ShakeCamera(float ShakePwr, float ShakeDur)
     {
-        ShakeAmount = ShakePwr;
+        // The player's screen-shake setting (off, half, full) scales every shake.
+        ShakeAmount = ShakePwr * PlayerSettings.ShakeScale(World.Platform.Prefs);
         ShakeTimer = ShakeDur;
     }
 

@@ -6,27 +6,25 @@ using Ringside.Engine.Look;
 namespace Ringside.Game.Actions;
 
 /// <summary>
-/// Keeps a wrestler's fighting body in the ring. The fighting bodies are kinematic and walk by
-/// their animation, so nothing in the physics stops a retreating wrestler at the ropes: after
-/// every move of the frame this puts the body back on the near side of them, with its head, hands
-/// and feet too (a wrestler knocked down lies inside the ropes), and keeps its torso off the
-/// corner posts. <see cref="InsideRopes"/> is the one switch a ring exit turns off: the body may
-/// then leave through the ropes, and only the outer limit (the cage wall, the barrier) holds it.
-/// The combo bodies of a staged sequence are held by <see cref="StagedBounds"/> with the same limits.
+/// Keeps a wrestler where the arena lets it stand. The fighting bodies are kinematic and walk by
+/// their animation, so nothing in the physics stops them: after every move of the frame this
+/// puts the body back. In the ring (standing at mat height) that is the near side of the ropes,
+/// with its head, hands and feet too (a wrestler knocked down lies inside the ropes), its torso
+/// off the corner posts, and never below the mat; on the floor outside (where a ring exit puts
+/// it) it is the arena's floor area, and out of the ring's apron, so a wrestler outside walks
+/// round the ring or up to it but not into it. The combo bodies of a staged sequence are held by
+/// <see cref="StagedBounds"/> with the same limits.
 /// </summary>
 public sealed class RopeBounds : Behaviour
 {
-    /// <summary>The centre of the ring, in world space.</summary>
+    /// <summary>The centre of the ring on the mat, in world space.</summary>
     public Vector3 Centre;
 
-    /// <summary>How far from the centre the body's origin may stand on both axes.</summary>
+    /// <summary>How far from the centre the body may stand in the ring, on both axes.</summary>
     public float HalfExtent = 2.7f;
 
-    /// <summary>How far from the centre a head, hand or foot may reach: the ropes, less a little.</summary>
+    /// <summary>How far from the centre a head, hand or foot may reach in the ring: the ropes, less a little.</summary>
     public float LimbHalfExtent = 2.9f;
-
-    /// <summary>How far from the centre the body may go once outside the ropes (the cage wall or the barrier).</summary>
-    public float OuterHalfExtent = float.PositiveInfinity;
 
     /// <summary>The corner posts stand this far from the centre on both axes.</summary>
     public float PostOffset = 3.15f;
@@ -34,24 +32,60 @@ public sealed class RopeBounds : Behaviour
     /// <summary>How close the torso's centre line may come to a post's axis.</summary>
     public float PostClearance = 0.3f;
 
-    /// <summary>False while a ring exit has the wrestler leave the ring: the ropes no longer hold the body.</summary>
-    public bool InsideRopes = true;
-
     /// <summary>The body's figure, for the reach of its limbs (optional).</summary>
     public HumanFigure? Figure;
+
+    /// <summary>How far out the apron (the ring's body) reaches from the centre.</summary>
+    public float ApronHalf = 3.6f;
+
+    /// <summary>How far from the centre a wrestler on the floor may walk, on both axes.</summary>
+    public float FloorHalfExtent = 4.6f;
+
+    /// <summary>The height of the floor round the ring.</summary>
+    public float FloorHeight;
+
+    /// <summary>A body's room round its centre line: how near the apron it stands on the floor.</summary>
+    public float BodyRadius = 0.3f;
+
+    /// <summary>True while the body stands on the floor outside the ring.</summary>
+    public bool OnFloor => Transform.Position.Y < (Centre.Y + FloorHeight) * 0.5f;
 
     protected override void LateUpdate()
     {
         var p = Transform.Position;
-        float half = InsideRopes ? HalfExtent : OuterHalfExtent;
-        float x = Math.Clamp(p.X, Centre.X - half, Centre.X + half);
-        float z = Math.Clamp(p.Z, Centre.Z - half, Centre.Z + half);
-        if (x != p.X || z != p.Z) Transform.Position = p = new Vector3(x, p.Y, z);
+        if (OnFloor)
+        {
+            var q = KeepOnFloor(p);
+            if (q != p) Transform.Position = q;
+            return;
+        }
+        var r = KeepInRing(p);
+        if (r != p) Transform.Position = p = r;
         if (Figure is null) return;
         Figure.UpdateBones();
-        var shift = InsideRopes ? RingLimits.IntoSquare(Figure, Centre, LimbHalfExtent) : RingLimits.IntoSquare(Figure, Centre, OuterHalfExtent);
-        shift += RingLimits.AwayFromPosts(Figure, Centre, PostOffset, PostClearance);
+        var shift = RingLimits.IntoSquare(Figure, Centre, LimbHalfExtent) + RingLimits.AwayFromPosts(Figure, Centre, PostOffset, PostClearance);
         if (shift != Vector2.Zero) Transform.Position = p + new Vector3(shift.X, 0f, shift.Y);
+    }
+
+    private Vector3 KeepInRing(Vector3 p)
+    {
+        float x = Math.Clamp(p.X, Centre.X - HalfExtent, Centre.X + HalfExtent);
+        float z = Math.Clamp(p.Z, Centre.Z - HalfExtent, Centre.Z + HalfExtent);
+        return new Vector3(x, MathF.Max(p.Y, Centre.Y), z);
+    }
+
+    private Vector3 KeepOnFloor(Vector3 p)
+    {
+        float x = Math.Clamp(p.X - Centre.X, -FloorHalfExtent, FloorHalfExtent);
+        float z = Math.Clamp(p.Z - Centre.Z, -FloorHalfExtent, FloorHalfExtent);
+        float apron = ApronHalf + BodyRadius;
+        if (MathF.Abs(x) < apron && MathF.Abs(z) < apron)
+        {
+            // Out the way the body is nearest to leaving.
+            if (apron - MathF.Abs(x) < apron - MathF.Abs(z)) x = MathF.CopySign(apron, x);
+            else z = MathF.CopySign(apron, z);
+        }
+        return new Vector3(Centre.X + x, MathF.Max(p.Y, FloorHeight), Centre.Z + z);
     }
 }
 

@@ -9,15 +9,13 @@ namespace Ringside.Game.Actions;
 /// Holds the two combo bodies of a staged sequence in the ring with the limits of
 /// <see cref="RopeBounds"/>: a thrown wrestler lies inside the ropes, and no torso passes into a
 /// corner post. The two bodies act together, so both move by the same amount and the hold
-/// between them stays whole. A side whose fighting body has its ring exit on
-/// (<see cref="RopeBounds.InsideRopes"/> off) lets the pair through the ropes, up to the outer limit;
-/// a tag, which reaches over the ropes to the apron, is left alone.
+/// between them stays whole. A pair with a wrestler on the floor outside the ring, and a tag,
+/// which reaches over the ropes to the apron, are left alone.
 /// </summary>
 public sealed class StagedBounds : Behaviour
 {
     public Vector3 Centre;
     public float LimbHalfExtent = 2.9f;
-    public float OuterHalfExtent = float.PositiveInfinity;
     public float PostOffset = 3.15f;
     public float PostClearance = 0.3f;
 
@@ -35,8 +33,8 @@ public sealed class StagedBounds : Behaviour
         var b = ring.EnemyCombo is { ActiveInHierarchy: true } ? enemyFigure : null;
         if (a is null && b is null) return;
 
-        bool inside = (playerRopes?.InsideRopes ?? true) && (enemyRopes?.InsideRopes ?? true);
-        float half = inside ? LimbHalfExtent : OuterHalfExtent;
+        if (playerRopes is { OnFloor: true } || enemyRopes is { OnFloor: true }) return;
+        float half = LimbHalfExtent;
         var shift = Vector2.Zero;
         if (a is not null) { a.UpdateBones(); shift = Larger(shift, RingLimits.IntoSquare(a, Centre, half)); }
         if (b is not null) { b.UpdateBones(); shift = Larger(shift, RingLimits.IntoSquare(b, Centre, half)); }

@@ -19,7 +19,7 @@ namespace Ringside.Game.Common;
 /// is drawn from the world's random source, so a seed replays the same match. When the result
 /// panel shows it stops; a run without a window then ends.
 /// </summary>
-public sealed class AutoplayFighter : Behaviour
+public sealed partial class AutoplayFighter : Behaviour
 {
     /// <summary>Finger ids of the computer player: the fight button, then the pad's five.</summary>
     public const int FirstFingerId = VirtualFingers.FirstId + 100;
@@ -70,6 +70,7 @@ public sealed class AutoplayFighter : Behaviour
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
+    private AutoplayAds? ads;
     private Phase phase;
     private float timer;
     private int picksLeft = -1;
@@ -99,6 +100,9 @@ public sealed class AutoplayFighter : Behaviour
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
         Skill = AutoplaySkill.Named(World.Launch.AutoplaySkill);
+        // Ads are met as a person meets them: closed, or watched for coins.
+        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        ads.Interface = Interface;
         Log.Info($"Autoplay: the computer plays the player's side ({Skill.Name}).");
     }
 
@@ -245,6 +249,7 @@ public sealed class AutoplayFighter : Behaviour
             held = null;
             return;
         }
+        if (UseWeapons(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -308,7 +313,7 @@ public sealed class AutoplayFighter : Behaviour
         held = null;
         steer = Vector2.Zero;
         knockedOut = true;
-        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+        if (World.Launch.Headless && !AutoplayMenus.Drives) Invoke(nameof(EndRun), EndDelay);
     }
 
     private void Finish(VirtualFingers fingers, float linger)
@@ -325,7 +330,8 @@ public sealed class AutoplayFighter : Behaviour
     private void Linger(VirtualFingers fingers)
     {
         if (tapping is not null) LiftTap(fingers);
-        if (!World.Launch.Headless || lingerLeft < 0f) return;
+        // The menus' computer player takes the run on from the result panel.
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives || ads is { Busy: true }) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }

@@ -59,6 +59,7 @@ public sealed partial class ComboManager
         if (!MayStageCombo(RingBodies.Now())) yield break;
 
         isComboActive = true;
+        Phase = DirectorPhase.Combo;
         comboPerson = _comboPerson;
         hammerAttackHappening = true;
         SwitchBodies(WrestlerBody.Combo);
@@ -242,8 +243,16 @@ public sealed partial class ComboManager
     /// fighting objects, and the opponent may take the hammer 8 s later. A burst still timed for
     /// this combo goes with it.
     /// </summary>
-    public void onAnimationComplete()
+    public void onAnimationComplete() => EndCombo(moveBodies: true);
+
+    /// <summary>
+    /// The combo is over: finished (the fighting objects take the combo objects' places, and a
+    /// receiver who landed by the ropes goes through them onto the floor) or defended (the
+    /// fighting objects stay where they were).
+    /// </summary>
+    private void EndCombo(bool moveBodies)
     {
+        bool receiverIsEnemy = isPostioned;
         isComboOver = true;
         isComboActive = false;
         cameraViewValue = FreeFightView;
@@ -257,10 +266,15 @@ public sealed partial class ComboManager
             var p = receiver.Transform.Position;
             receiver.Transform.Position = new System.Numerics.Vector3(p.X, comboFloorHeight, p.Z);
         }
-        SwitchBodies(WrestlerBody.Fighting);
+        if (moveBodies)
+        {
+            SwitchBodies(WrestlerBody.Fighting);
+            RingExit.AfterLanding(receiverIsEnemy ? RingBodies.Now().EnemyFighter : RingBodies.Now().PlayerFighter);
+        }
 
         Defends.isDefend = false;
         comboPerson = "";
+        if (Phase == DirectorPhase.Combo) Phase = DirectorPhase.FreeFight;
         Invoke(nameof(WaitForHammer), 8f);
     }
 
@@ -308,29 +322,44 @@ public sealed partial class ComboManager
     private void FillComboSlots()
     {
         int count = Prefs.GetInt(PrefKeys.ComboCount);
-        playerCombos_Animator = new AnimatorController?[Math.Max(0, count)];
-        enemiesCombos_Animator = new AnimatorController?[Math.Max(0, count)];
-        if (count < 1 || count > 3) return;
-        FillSlot(0, Prefs.GetString(PrefKeys.Combo1));
-        if (count >= 2) FillSlot(1, Prefs.GetString(PrefKeys.Combo2));
-        if (count == 3) FillSlot(2, Prefs.GetString(PrefKeys.Combo3));
+        // The count sizes the slots, so it is bounded first: a store edited by hand may hold anything.
+        if (count < 0 || count > MaxComboSlots)
+        {
+            Log.Warning($"ComboManager: stored \"{PrefKeys.ComboCount}\" {count} is outside 0 to {MaxComboSlots}; no combo is used.");
+            count = 0;
+        }
+        playerCombos_Animator = new AnimatorController?[count];
+        enemiesCombos_Animator = new AnimatorController?[count];
+        if (count < 1) return;
+        FillSlot(0, PrefKeys.Combo1);
+        if (count >= 2) FillSlot(1, PrefKeys.Combo2);
+        if (count == 3) FillSlot(2, PrefKeys.Combo3);
     }
 
-    private void FillSlot(int slot, string comboName)
+    /// <summary>The picker stores at most three combos.</summary>
+    public const int MaxComboSlots = 3;
+
+    private void FillSlot(int slot, string key)
     {
+        string comboName = Prefs.GetString(key);
+        bool found = false;
         for (int i = 0; i < comboPlayersAnimator.Length; i++)
         {
             if (comboPlayersAnimator[i]?.Name != comboName) continue;
             playerCombos_Animator[slot] = comboPlayersAnimator[i];
             enemiesCombos_Animator[slot] = i < comboEnemiesAnimator.Length ? comboEnemiesAnimator[i] : null;
+            found = true;
         }
+        // "Nothing" is the picker's own mark for an empty slot; anything else unknown is worth a line.
+        if (!found && comboName != Combos.Nothing)
+            Log.Warning($"ComboManager: stored \"{key}\" {StoredText.Quote(comboName)} names no combo; slot {slot + 1} stays empty.");
     }
 
     private bool MayStageCombo(in RingBodies ring)
     {
         if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return false;
         if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return false;
-        if (isEntryCombo || (isPlayerInside && isEnemyInside)) return false;
+        if (isEntryCombo || OneWrestlerOutside) return false;
         return ring.FightingFreely && ChosenComboCount > 0;
     }
 

@@ -1,3 +1,4 @@
+using Ringside.Game.Common;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 
@@ -56,7 +57,7 @@ public static class FightSceneValues
             string stored = Prefs.GetString(ControlSchemeKey);
             if (stored == nameof(ControlSetUp.Keyboard)) return ControlSetUp.Keyboard;
             if (stored.Length > 0 && stored != nameof(ControlSetUp.Mobile))
-                Log.Warning($"Stored \"{ControlSchemeKey}\" \"{stored}\" is neither Keyboard nor Mobile; using the on-screen controls.");
+                Log.Warning($"Stored \"{ControlSchemeKey}\" {StoredText.Quote(stored)} is neither Keyboard nor Mobile; using the on-screen controls.");
             return ControlSetUp.Mobile;
         }
     }

@@ -49,28 +49,20 @@ public sealed class LevelManager : Behaviour
     /// <summary>Shows the chosen wrestlers and hides everyone else; runs when the match objects start.</summary>
     protected override void Start()
     {
-        int matchKind = Prefs.GetInt(PrefKeys.Players);
+        int matchKind = ValidMatchKind(Prefs.GetInt(PrefKeys.Players));
         if (matchKind == MatchKinds.OneOnOne)
         {
             playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerId), PrefKeys.PlayerId, 0);
-            string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
-            for (int i = 0; i < enemySelector.Length; i++)
-                if (enemySelector[i].Alive() && enemySelector[i].Name == enemy1) enemyRand_1 = i;
+            enemyRand_1 = OpponentIndex(enemySelector, PrefKeys.Enemy1, enemyRand_1);
             GiveFreeFightController(SinglePlayerController());
         }
-        else if (matchKind == MatchKinds.TagTeam)
+        else
         {
             playerRand = ValidPlayerIndex(Prefs.GetInt(PrefKeys.PlayerId), PrefKeys.PlayerId, 0);
             s_playerRand = ValidPartnerIndex(Prefs.GetInt(PrefKeys.PartnerId));
             GiveFreeFightController(TwoPlayerController());
-            string enemy1 = Prefs.GetString(PrefKeys.Enemy1);
-            string enemy2 = Prefs.GetString(PrefKeys.Enemy2);
-            for (int i = 0; i < s_Enemy.Length; i++)
-            {
-                if (!s_Enemy[i].Alive()) continue;
-                if (s_Enemy[i].Name == enemy1) enemyRand_1 = i;
-                if (s_Enemy[i].Name == enemy2) s_enemyRand = i;
-            }
+            enemyRand_1 = OpponentIndex(s_Enemy, PrefKeys.Enemy1, enemyRand_1);
+            s_enemyRand = OpponentIndex(s_Enemy, PrefKeys.Enemy2, s_enemyRand);
         }
 
         for (int i = 0; i < playerSelector.Length; i++)
@@ -171,6 +163,29 @@ public sealed class LevelManager : Behaviour
         if ((uint)stored < (uint)players.Length) return stored;
         Log.Warning($"LevelManager: stored \"{key}\" {stored} names no wrestler of the roster; using {fallback}.");
         return fallback;
+    }
+
+    // A fresh store has no match kind yet (0): the fight scene started on its own plays one against one.
+    private static int ValidMatchKind(int stored)
+    {
+        if (stored == MatchKinds.OneOnOne || stored == MatchKinds.TagTeam) return stored;
+        if (stored != 0)
+            Log.Warning($"LevelManager: stored \"{PrefKeys.Players}\" {stored} is neither 1 nor 2; playing one against one.");
+        return MatchKinds.OneOnOne;
+    }
+
+    /// <summary>The index of the opponent the key names; an unknown name keeps <paramref name="current"/> and says so.</summary>
+    private static int OpponentIndex(GameObject[] opponents, string key, int current)
+    {
+        string name = Prefs.GetString(key);
+        int found = -1;
+        for (int i = 0; i < opponents.Length; i++)
+            if (opponents[i].Alive() && opponents[i].Name == name) found = i;
+        if (found >= 0) return found;
+        if (name.Length == 0) return current; // never written: the scene was started on its own
+        string usedName = At(opponents, current)?.Name ?? "none";
+        Log.Warning($"LevelManager: stored \"{key}\" {StoredText.Quote(name)} names no opponent; using {usedName}.");
+        return current;
     }
 
     private int ValidPartnerIndex(int stored)

@@ -134,7 +134,7 @@ public class FightViewTests(ITestOutputHelper output)
             blockers[by] = blockers.GetValueOrDefault(by) + 1;
         }
 
-        // Torso against the ring posts for every body; the two in the ring inside the ropes, head to toe, outside a tag.
+        // Torso against the ring posts for every body; the two in the ring inside the ropes, head to toe, outside a tag and a ring exit.
         private void CheckLimits(World world, LookRegistry registry, GameObject player, GameObject enemy)
         {
             float time = (float)world.Time.Time;
@@ -153,6 +153,9 @@ public class FightViewTests(ITestOutputHelper output)
             }
             // A tag reaches over the ropes to the apron and brings the partner in over them.
             if (ComboManager.cm_Instance is { TagUnderWay: true }) return;
+            // A ring exit puts a wrestler on the floor outside, where the ropes do not hold it.
+            var ring = RingBodies.Now();
+            if (ring.PlayerFighter?.GetComponent<RopeBounds>() is { OnFloor: true } || ring.EnemyFighter?.GetComponent<RopeBounds>() is { OnFloor: true }) return;
             foreach (var body in new[] { player, enemy })
             {
                 var figure = body.GetComponent<HumanFigure>();

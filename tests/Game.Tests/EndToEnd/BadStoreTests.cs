@@ -16,6 +16,8 @@ public class BadStoreTests
         { PrefKeys.EasyLevelNumber, 42 },
         { PrefKeys.EasyLevelNumber, -3 },
         { PrefKeys.Players, 9 },
+        { PrefKeys.ComboCount, int.MaxValue },
+        { PrefKeys.ComboCount, -5 },
     };
 
     [Theory]
@@ -59,6 +61,7 @@ public class BadStoreTests
     [Fact]
     public void An_unknown_opponent_name_brings_in_the_first_opponent()
     {
+        using var log = Log.Capture();
         using var run = new FightRun(4, autoplay: false, s =>
         {
             s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
@@ -68,5 +71,51 @@ public class BadStoreTests
 
         Assert.Equal(0, run.Roster.enemyRand_1);
         Assert.True(run.Roster.enemy[0].ActiveSelf);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Nobody\" names no opponent"));
+    }
+
+    /// <summary>Each value that is used in another's place is named in a warning, quoted short.</summary>
+    public static TheoryData<string, string, string> BadTexts => new()
+    {
+        { PrefKeys.Combo1, "Headbutt", "\"combo1\" \"Headbutt\" names no combo" },
+        { "ControlScheme", new string('x', 1 << 20), "(1048576 characters)" },
+        { PrefKeys.Enemy1, new string('E', 5000), "(5000 characters) names no opponent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void A_bad_stored_text_is_named_in_one_short_warning_and_the_round_still_starts(string key, string value, string said)
+    {
+        using var log = Log.Capture();
+        using var run = new FightRun(4, autoplay: false, s =>
+        {
+            s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
+            s.SetInt(PrefKeys.ComboCount, 1);
+            s.SetString(PrefKeys.Combo1, "Combo2");
+            s.SetString(key, value);
+        });
+
+        Assert.True(run.StartRound().RoundStarted);
+
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(said));
+        Assert.True(warning.Message.Length < 300, $"warning of {warning.Message.Length} characters");
+    }
+
+    [Fact]
+    public void A_stored_count_too_large_for_the_combo_slots_leaves_no_combo_and_the_director_starts()
+    {
+        using var log = Log.Capture();
+        using var run = new FightRun(4, autoplay: false, s =>
+        {
+            s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
+            s.SetInt(PrefKeys.ComboCount, int.MaxValue);
+        });
+        run.StartRound();
+
+        var director = Ringside.Game.Match.ComboManager.cm_Instance!;
+        Assert.Equal(0, director.ChosenComboCount);
+        Assert.Empty(director.playerCombos_Animator);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("2147483647"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

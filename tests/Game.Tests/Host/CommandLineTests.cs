@@ -16,6 +16,7 @@ public class CommandLineTests
         { ["--size", "1920x1080"], new LaunchOptions { WindowSize = (1920, 1080) } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["--list-scenes"], new LaunchOptions { ListScenes = true } },
+        { ["--no-ads", "--autoplay"], new LaunchOptions { NoAds = true, Autoplay = true } },
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
         { ["--msaa", "off"], new LaunchOptions { Multisampling = false } },
         { ["--msaa=on"], new LaunchOptions { Multisampling = true } },

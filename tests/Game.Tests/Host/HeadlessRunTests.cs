@@ -149,6 +149,22 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(50, reopened.World.Platform.Prefs.GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_headless_run_without_a_preference_file_keeps_its_settings_and_analytics_in_memory()
+    {
+        var progress = new ListProgressSink();
+        using var redirect = Progress.Redirect(progress);
+        using var session = new GameSession(CommandLine.Parse(["--headless", "--frames", "3", "--scene", "Earner"]));
+        session.World.Scenes.Register("Earner", w => new GameObject(w, "earn").AddComponent<EarnOnFirstUpdate>());
+
+        HeadlessHost.Run(session);
+
+        Assert.IsType<Ringside.Engine.Prefs.MemoryPreferenceStore>(session.World.Platform.Prefs);
+        Assert.IsType<Ringside.Engine.Platform.MemoryAnalytics>(session.World.Platform.Analytics);
+        Assert.Equal(10, session.World.Platform.Prefs.GetInt("Coins"));
+        Assert.Equal("memory", progress.Named("boot").Single().GetProperty("prefs").GetString());
+    }
+
     private sealed class EarnOnFirstUpdate : Behaviour
     {
         private bool done;

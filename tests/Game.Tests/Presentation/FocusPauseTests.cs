@@ -1,0 +1,67 @@
+using Ringside.Engine;
+using Ringside.Game.Common;
+using Ringside.Game.Presentation;
+using Ringside.Game.Tests.EndToEnd;
+
+namespace Ringside.Game.Tests.Presentation;
+
+/// <summary>The fight pauses when the window loses the focus or the gamepad goes, and stays paused until Resume.</summary>
+public class FocusPauseTests
+{
+    private static FightRun Fight() => new(8, autoplay: false, s =>
+    {
+        s.SetInt(PrefKeys.Mode, GameModes.Easy);
+        s.SetInt(PrefKeys.Players, MatchKinds.OneOnOne);
+        s.SetString(PrefKeys.Enemy1, "E3");
+        s.SetString(PrefKeys.Music, "On");
+    });
+
+    public static TheoryData<string> Losses => new() { "focus", "gamepad" };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_lost_focus_or_gamepad_mid_round_pauses_at_once_until_resume(string loss)
+    {
+        using var run = Fight();
+        if (loss == "gamepad") run.Devices.ConnectGamepad();
+        run.StartRound();
+        run.Runner.Frames(30);
+        var ui = UI.ui_Intance!;
+        Assert.False(ui.pausePanel!.ActiveSelf);
+
+        if (loss == "focus") run.Devices.SetFocus(false);
+        else run.Devices.DisconnectGamepad();
+        run.Runner.Frames(1);
+
+        Assert.True(ui.pausePanel.ActiveSelf);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.False(ui.music!.GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+
+        // Back in the window (or the pad back in): still paused, the fight clock does not move.
+        run.Devices.SetFocus(true).ConnectGamepad();
+        double gameTime = run.World.Time.Time;
+        run.Runner.Frames(300);
+        Assert.True(ui.pausePanel.ActiveSelf);
+        Assert.Equal(gameTime, run.World.Time.Time);
+
+        ui.onResume();
+        run.Runner.Frames(2);
+        Assert.False(ui.pausePanel.ActiveSelf);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.True(run.World.Time.Time > gameTime);
+    }
+
+    [Fact]
+    public void A_lost_focus_before_the_round_pauses_nothing()
+    {
+        using var run = Fight();
+        run.Runner.Frames(20);   // the combo picker and the entrance are up
+
+        run.Devices.SetFocus(false);
+        run.Runner.Frames(2);
+
+        var ui = run.World.Objects.Select(o => o.GetComponent<UI>()).First(u => u is not null)!;
+        Assert.False(ui.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
+}
