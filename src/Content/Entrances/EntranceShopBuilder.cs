@@ -37,6 +37,7 @@ internal static class EntranceShopBuilder
 
         var canvas = Canvas(world, "Entrance Shop Screen", sortOrder: 25, root.Transform);
         var screen = canvas.Transform;
+        shop.screen = canvas.GameObject;
         ResultsKit.Title(screen, "Title", "ENTRANCE", -46f, 42, Gold, 900f);
         ResultsKit.Title(screen, "Heading", $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
             -90f, 18, Soft, 900f);

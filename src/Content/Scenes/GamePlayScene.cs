@@ -100,8 +100,10 @@ public static class GamePlayScene
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
-        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
-            results.Next.GameObject, results.FailRetry.GameObject);
+        // Where the focus goes when a screen opens: the first combo, the shop's way on to the fight, each panel's main button.
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject,
+            entrances.Shop.LetsFight.GameObject, entrances.Shop.Select.GameObject, entrances.Shop.Open.GameObject,
+            results.Resume.GameObject, results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {

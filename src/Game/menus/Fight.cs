@@ -33,6 +33,8 @@ public sealed class Fight : Behaviour
     public GameObject? lockForCar;
     public GameObject? lockForDance;
     public GameObject? camera;
+    /// <summary>The shop's screen: its title, back button and coin balance.</summary>
+    public GameObject? screen;
     public GameObject? allCutSceneManager;
     public GameObject? playerDanceUI;
     public GameObject? carDanceUI;
@@ -168,6 +170,9 @@ public sealed class Fight : Behaviour
     {
         Show(camera, cutSelection, letsFightObj, playerDance, playerDanceUI, player_Dance, car_Dance, victory_Dance);
         Hide(letFightUI, letsFightChar, allCutSceneManager, carDance, carDanceUI, victoryDance, victoryDanceUI);
+        // The keys go on where a player goes next: to the select (or buy) under the shown style.
+        var next = SelectButton is { ActiveInHierarchy: true } ? SelectButton : BuyButton is { ActiveInHierarchy: true } ? BuyButton : null;
+        if (next is not null) UiSystem.Of(World).SetSelectedGameObject(next);
     }
 
     /// <summary>Closes the style selection and shows the fight-start step.</summary>
@@ -185,6 +190,8 @@ public sealed class Fight : Behaviour
     public void LetsFight()
     {
         HideSelection();
+        // The shop's own screen (title, back, coins) goes with it, off the entrance and the match.
+        screen?.SetActive(false);
         camera?.SetActive(false);
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);

@@ -35,7 +35,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT()
+    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT_and_through_the_shop_the_match()
     {
         using var run = new FightRun(1, autoplay: false);
         run.Runner.Run(maxFrames: 5);
@@ -50,14 +50,25 @@ public class FocusTests
         var picker = run.World.Objects.Select(o => o.GetComponent<CombosSelection>()).First(p => p is not null)!;
         Assert.Equal(1, picker.counter);
 
-        // Right goes to FIGHT!, and Enter there starts the match.
+        // Right goes to FIGHT!, and Enter there opens the entrance shop with the focus on its way on.
         Tap(run, Key.Right);
         Assert.Equal("Confirm", Selected(run));
         AssertFrameSurrounds(run, "Confirm");
         Tap(run, Key.Enter);
+        run.Runner.Run(maxFrames: 3);
+        string shopControl = Selected(run)!;
+        Assert.Contains(shopControl, new[] { "Lets Fight", "Select", "Choose Entrance" });
+        AssertFrameSurrounds(run, shopControl);
+
+        // Enter on each step the focus lands on (choose, select, let's fight) reaches the match.
         var manager = run.World.Objects.Select(o => o.GetComponent<Ringside.Game.Match.FKManage>()).First(m => m is not null)!;
-        run.Runner.Run(maxGameSeconds: 20, stopWhen: () => manager.RoundStarted);
-        Assert.True(manager.RoundStarted);
+        for (int step = 0; step < 4 && Selected(run) is "Lets Fight" or "Select" or "Choose Entrance"; step++)
+        {
+            Tap(run, Key.Enter);
+            run.Runner.Run(maxFrames: 3);
+        }
+        run.Runner.Run(maxGameSeconds: 40, stopWhen: () => manager.RoundStarted);
+        Assert.True(manager.RoundStarted, $"no round: the focus on {Selected(run)}, the lines " + string.Join(" ", run.Lines.Lines.Select(l => l.Length > 60 ? l[..60] : l)));
         Assert.Equal("Combo2", run.Prefs.GetString("combo1"));
     }
 
