@@ -1,19 +1,21 @@
 namespace Ringside.Content.Audio;
 
-// The fight's music: eight bars of arena rock at 120 beats a minute in E minor, drums, a
-// driving bass and short power-chord stabs. Every note is written round the loop's end, so the
-// loop runs on into its start with no seam.
+// The game's music: eight bars of arena rock, drums, a driving bass and short power-chord
+// stabs; the fight's at 120 beats a minute in E minor, the menus' at 112 in A minor. Every note
+// is written round the loop's end, so the loop runs on into its start with no seam.
 public sealed partial class GameSounds
 {
-    private const float Beat = 0.5f;
     private const int Bars = 8;
 
-    private float[] MusicLoop()
+    // Roots of the chords, one a bar: Em Em C D | Em Em C B, and the menus' Am Am F G | Am Am C G.
+    private static readonly float[] FightRoots = [82.41f, 82.41f, 65.41f, 73.42f, 82.41f, 82.41f, 65.41f, 61.74f];
+    private static readonly float[] MenuRoots = [110f, 110f, 87.31f, 98f, 110f, 110f, 130.81f, 98f];
+
+    private float[] MusicLoop(float tempo, float[] roots)
     {
-        int n = N(Bars * 4 * Beat);
+        float beat = 60f / tempo;
+        int n = N(Bars * 4 * beat);
         var loop = new float[n];
-        // Roots of the chords, two beats a chord change where the bar turns: Em Em C D | Em Em C B.
-        ReadOnlySpan<float> roots = [82.41f, 82.41f, 65.41f, 73.42f, 82.41f, 82.41f, 65.41f, 61.74f];
 
         var kick = Kick();
         var snare = Snare();
@@ -21,30 +23,30 @@ public sealed partial class GameSounds
         var openHat = Hat(0.09f, 0.4f);
         for (int bar = 0; bar < Bars; bar++)
         {
-            float barStart = bar * 4 * Beat;
+            float barStart = bar * 4 * beat;
             for (int b = 0; b < 4; b++)
             {
-                float t = barStart + b * Beat;
+                float t = barStart + b * beat;
                 if (b % 2 == 0) Wrap(loop, kick, t, 1f);
                 else Wrap(loop, snare, t, 0.8f);
                 Wrap(loop, hat, t, 0.5f);
-                Wrap(loop, b == 3 ? openHat : hat, t + Beat / 2f, 0.4f);
+                Wrap(loop, b == 3 ? openHat : hat, t + beat / 2f, 0.4f);
             }
             // A second kick pushes into the third beat, and a fill of snares closes every fourth bar.
-            Wrap(loop, kick, barStart + 1.5f * Beat, 0.7f);
+            Wrap(loop, kick, barStart + 1.5f * beat, 0.7f);
             if (bar % 4 == 3)
-                for (int k = 0; k < 3; k++) Wrap(loop, snare, barStart + (3f + k / 3f) * Beat, 0.45f + 0.15f * k);
+                for (int k = 0; k < 3; k++) Wrap(loop, snare, barStart + (3f + k / 3f) * beat, 0.45f + 0.15f * k);
 
             float root = roots[bar];
             for (int e = 0; e < 8; e++)
             {
                 // The bass drives in eighths, up an octave on the last two.
                 float hz = e >= 6 ? root * 2f : root;
-                Wrap(loop, BassNote(hz, Beat / 2f), barStart + e * Beat / 2f, e % 2 == 0 ? 1f : 0.8f);
+                Wrap(loop, BassNote(hz, beat / 2f), barStart + e * beat / 2f, e % 2 == 0 ? 1f : 0.8f);
             }
             Wrap(loop, Stab(root * 2f, 0.7f), barStart, 0.55f);
-            Wrap(loop, Stab(root * 2f, 0.35f), barStart + 1.5f * Beat, 0.45f);
-            Wrap(loop, Stab(root * 2f, 0.35f), barStart + 3f * Beat, 0.4f);
+            Wrap(loop, Stab(root * 2f, 0.35f), barStart + 1.5f * beat, 0.45f);
+            Wrap(loop, Stab(root * 2f, 0.35f), barStart + 3f * beat, 0.4f);
         }
         Filter.HighPass(loop, sr, 30f);
         Mix.SoftClip(Mix.Normalize(loop, 1f), 1.3f);

@@ -46,8 +46,9 @@ public sealed partial class GameSounds
         UiClick = Clip("UiClick", () => UiClickSound(), MixLevels.Interface);
         Coin = Clip("Coin", () => CoinSound(), MixLevels.Interface);
         Whoosh = Clip("Whoosh", () => WhooshSound(), MixLevels.Whoosh);
-        Music = Clip("Music", () => MusicLoop(), MixLevels.Music);
-        Loops = [CrowdLoop, Music];
+        Music = Clip("Music", () => MusicLoop(120f, FightRoots), MixLevels.Music);
+        MenuMusic = Clip("MenuMusic", () => MusicLoop(112f, MenuRoots), MixLevels.Music);
+        Loops = [CrowdLoop, Music, MenuMusic];
     }
 
     public int SampleRate => sr;
@@ -85,6 +86,9 @@ public sealed partial class GameSounds
 
     /// <summary>The fight's music: a driving loop of drums, bass and chords, played under the crowd.</summary>
     public AudioClip Music { get; }
+
+    /// <summary>The menus' music: the same band in another key and tempo.</summary>
+    public AudioClip MenuMusic { get; }
 
     /// <summary>Every clip, in the order built.</summary>
     public IReadOnlyList<AudioClip> All => all;
