@@ -35,12 +35,6 @@ public class AutoplaySkillTests(ITestOutputHelper output)
     private static void Store(IPreferenceStore s)
     {
         var levels = LevelTable.ForMode(GameModes.Hard)!;
-        int level = Enumerable.Range(0, levels.Count).First(i => !levels[i].IsTagTeam);
-        s.SetInt(PrefKeys.Mode, GameModes.Hard);
-        s.SetInt(PrefKeys.HardLevelNumber, level);
-        s.SetString(PrefKeys.Enemy1, levels[level].Enemy1);
-        s.SetString(PrefKeys.Enemy2, levels[level].Enemy2);
-        s.SetInt(PrefKeys.Players, levels[level].Players);
-        s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+        FightRun.StoreLevel(s, GameModes.Hard, Enumerable.Range(0, levels.Count).First(i => !levels[i].IsTagTeam));
     }
 }

@@ -47,6 +47,18 @@ internal sealed class FightRun : IDisposable
 
     public IReadOnlyList<JsonElement> KnockOuts => Lines.Named("knockout").ToList();
 
+    /// <summary>Stores a level of a mode as the level grid stores it for the fight scene.</summary>
+    public static void StoreLevel(IPreferenceStore s, int mode, int level)
+    {
+        var entry = Ringside.Content.Roster.LevelTable.Find(mode, level)!.Value;
+        s.SetInt(Ringside.Game.Common.PrefKeys.Mode, mode);
+        s.SetInt(Ringside.Game.Common.PrefKeys.LevelNumber(mode), level);
+        s.SetString(Ringside.Game.Common.PrefKeys.Enemy1, entry.Enemy1);
+        s.SetString(Ringside.Game.Common.PrefKeys.Enemy2, entry.Enemy2);
+        s.SetInt(Ringside.Game.Common.PrefKeys.Players, entry.Players);
+        s.SetString(Ringside.Game.Common.PrefKeys.GamePlay, "SinglePlayer");
+    }
+
     /// <summary>
     /// A progress line without the process's managed memory, which the result line quotes and
     /// which no two runs share: what is left is the match, for comparing runs line by line.

@@ -41,13 +41,7 @@ public class MatchSoundTests
 
     private static void Store(IPreferenceStore s)
     {
-        var entry = LevelTable.Find(GameModes.Easy, 0)!.Value;
-        s.SetInt(PrefKeys.Mode, GameModes.Easy);
-        s.SetInt(PrefKeys.EasyLevelNumber, 0);
-        s.SetString(PrefKeys.Enemy1, entry.Enemy1);
-        s.SetString(PrefKeys.Enemy2, entry.Enemy2);
-        s.SetInt(PrefKeys.Players, entry.Players);
-        s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+        FightRun.StoreLevel(s, GameModes.Easy, 0);
         s.SetString(PrefKeys.Sound, OnOff.On);
         s.SetString(PrefKeys.Music, OnOff.On);
     }

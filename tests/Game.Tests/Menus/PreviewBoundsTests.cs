@@ -61,14 +61,5 @@ public class PreviewBoundsTests
         Assert.True(faults.Count == 0, $"at {width}x{height}, {faults.Count} faults:\n" + string.Join("\n", faults.Take(12)));
     }
 
-    private static void Store(IPreferenceStore s)
-    {
-        var entry = LevelTable.Find(GameModes.Easy, 0)!.Value;
-        s.SetInt(PrefKeys.Mode, GameModes.Easy);
-        s.SetInt(PrefKeys.EasyLevelNumber, 0);
-        s.SetString(PrefKeys.Enemy1, entry.Enemy1);
-        s.SetString(PrefKeys.Enemy2, entry.Enemy2);
-        s.SetInt(PrefKeys.Players, entry.Players);
-        s.SetString(PrefKeys.GamePlay, "SinglePlayer");
-    }
+    private static void Store(IPreferenceStore s) => FightRun.StoreLevel(s, GameModes.Easy, 0);
 }
