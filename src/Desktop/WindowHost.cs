@@ -82,6 +82,8 @@ public static class WindowHost
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
+        var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
+        if (shot is not null) Progress.DefaultSink = shot;
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
@@ -109,7 +111,7 @@ public static class WindowHost
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
-            bool done = session.LimitReached(frames, start);
+            bool done = session.LimitReached(frames, start) || (shot?.Reached(world) ?? false);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();

@@ -29,6 +29,9 @@ public sealed class AutoplayAds : Behaviour
     /// <summary>Real seconds the computer waits for a video it asked for before giving up.</summary>
     public float VideoPatience = 2f;
 
+    /// <summary>A scene where another of these meets the ads (the fight's computer player has its own); null for none.</summary>
+    public string? LeaveScene;
+
     private GameObject? bonusButton, laterButton;
     private bool decided;
     private float winSeen;
@@ -43,6 +46,7 @@ public sealed class AutoplayAds : Behaviour
 
     protected override void Update()
     {
+        if (LeaveScene is not null && World.Scenes.ActiveSceneName == LeaveScene) return;
         var fingers = VirtualFingers.Of(World);
         if (tapping)
         {

@@ -203,7 +203,8 @@ public sealed partial class AutoplayFighter : Behaviour
             Tap(fingers, PartnerButton);
             return true;
         }
-        if (MatchComboButton is { ActiveInHierarchy: true })
+        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon.
+        if (MatchComboButton is { ActiveInHierarchy: true } && weaponGoal is null)
         {
             comboSeen += Time.DeltaTime;
             if (comboSeen >= Skill.ComboReaction)
@@ -243,13 +244,14 @@ public sealed partial class AutoplayFighter : Behaviour
             KnockedOut(fingers);
             return;
         }
+        if (TakeWeaponOffer(fingers)) return;
         if (UseDirectorControls(fingers))
         {
             pad.ReleaseAll(fingers);
             held = null;
             return;
         }
-        if (UseWeapons(fingers)) return;
+        if (WalkToWeapon(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -263,6 +265,7 @@ public sealed partial class AutoplayFighter : Behaviour
         swingSeen = swinging ? swingSeen + dt : 0f;
         thinkTimer -= dt;
         if (thinkTimer <= 0f && held is null) Think();
+        if (holdingSpot) steer = Vector2.Zero;
         pad.Steer(fingers, steer);
     }
 

@@ -59,14 +59,6 @@ internal sealed class FightRun : IDisposable
         s.SetString(Ringside.Game.Common.PrefKeys.GamePlay, "SinglePlayer");
     }
 
-    /// <summary>
-    /// A progress line without the process's managed memory, which the result line quotes and
-    /// which no two runs share: what is left is the match, for comparing runs line by line.
-    /// </summary>
-    public static string WithoutMemory(string line) => MemoryField.Replace(line, "");
-
-    private static readonly System.Text.RegularExpressions.Regex MemoryField = new(@",""managedBytes"":\d+");
-
     public LevelManager Roster => LevelManager.level_Manager ?? throw new InvalidOperationException("No roster registered.");
 
     /// <summary>Runs until the first knock-out line (or the limit); returns the game seconds it took.</summary>

@@ -27,7 +27,7 @@ public class RepeatTests
         using var run = new FightRun(seed, autoplay: true, TagTeamLevel);
         run.Runner.Run(maxGameSeconds: FightRun.MatchLimitSeconds, stopWhen: () => run.Lines.Named("result").Any());
         Assert.Single(run.Lines.Named("result"));
-        return run.Lines.Lines.Select(FightRun.WithoutMemory).ToArray();
+        return run.Lines.Lines.ToArray();
     }
 
     [Fact]

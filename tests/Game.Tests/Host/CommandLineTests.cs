@@ -22,6 +22,8 @@ public class CommandLineTests
         { ["--msaa=on"], new LaunchOptions { Multisampling = true } },
         { ["--autoplay", "--autoplay-skill", "novice"], new LaunchOptions { Autoplay = true, AutoplaySkill = "novice" } },
         { ["--autoplay-skill=average", "--autoplay"], new LaunchOptions { Autoplay = true, AutoplaySkill = "average" } },
+        { ["--shot-after", "weaponhit:0.05"], new LaunchOptions { ShotAfter = ("weaponhit", 0.05) } },
+        { ["--shot-after=ringentry"], new LaunchOptions { ShotAfter = ("ringentry", 0) } },
     };
 
     [Theory]
@@ -48,6 +50,11 @@ public class CommandLineTests
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--size needs a window", "--headless", "--size", "800x600")]
+    [InlineData("--shot-after needs a window", "--headless", "--shot-after", "weapon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:-1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:1e9")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "we\"apon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", ":1")]
     [InlineData("--size needs a width and height", "--size", "1920")]
     [InlineData("--size needs a width and height", "--size", "x1080")]
     [InlineData("--size needs a width and height", "--size", "10x10")]

@@ -28,13 +28,12 @@ public sealed class ReplayTests : IDisposable
         return (code, progress.Lines.ToArray(), errors.ToString());
     }
 
-    // The boot line names the host and the preference file, which differ by design, and the
-    // result line quotes the process's memory; every line after the boot (scene loads,
-    // knock-outs, results, the exit) must otherwise be the same.
+    // The boot line names the host and the preference file, which differ by design; every line
+    // after it (scene loads, knock-outs, results, the exit) must be the same.
     private static string[] AfterBoot(string[] lines)
     {
         Assert.Contains("\"boot\"", lines[0]);
-        return lines[1..].Select(EndToEnd.FightRun.WithoutMemory).ToArray();
+        return lines[1..];
     }
 
     [Fact]
