@@ -177,7 +177,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
         // both clear of the fight's banner at the bottom.
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
@@ -204,7 +204,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
     }
@@ -231,7 +231,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
@@ -288,5 +288,13 @@ public static class ResultsHud
         if (!GameModes.IsValid(mode)) return "LEVEL " + outcome;
         string arena = mode switch { GameModes.Medium => "STREET", GameModes.Hard => "CAGE", _ => "RING" };
         return arena + "  ·  LEVEL " + (Prefs.GetInt(PrefKeys.LevelNumber(mode)) + 1) + "  " + outcome;
+    }
+
+    // The native ad beside a card stays only where the screen leaves it room (not on a narrow one).
+    private static void NativeBeside(RectTransform panel, Transform card, Component native)
+    {
+        var room = panel.GameObject.AddComponent<RoomBeside>();
+        room.Side = native.GameObject;
+        room.Card = RectTransform.Of(card.GameObject);
     }
 }
