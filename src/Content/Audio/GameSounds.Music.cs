@@ -6,6 +6,9 @@ namespace Ringside.Content.Audio;
 public sealed partial class GameSounds
 {
     private const int Bars = 8;
+    private const float FightTempo = 120f, MenuTempo = 112f;
+
+    private int MusicFrames(float tempo) => N(Bars * 4 * 60f / tempo);
 
     // Roots of the chords, one a bar: Em Em C D | Em Em C B, and the menus' Am Am F G | Am Am C G.
     private static readonly float[] FightRoots = [82.41f, 82.41f, 65.41f, 73.42f, 82.41f, 82.41f, 65.41f, 61.74f];
@@ -14,7 +17,7 @@ public sealed partial class GameSounds
     private float[] MusicLoop(float tempo, float[] roots)
     {
         float beat = 60f / tempo;
-        int n = N(Bars * 4 * beat);
+        int n = MusicFrames(tempo);
         var loop = new float[n];
 
         var kick = Kick();

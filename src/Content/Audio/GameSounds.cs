@@ -25,29 +25,29 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", () => LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", () => LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", () => LightBlow(2), MixLevels.LightBlow)];
-        HeavyBlow = Clip("HeavyBlow", () => HeavyBlowSound(), MixLevels.HeavyBlow);
-        Guards = [Clip("Guard1", () => Guard(0), MixLevels.Guard), Clip("Guard2", () => Guard(1), MixLevels.Guard)];
-        BodySlam = Clip("BodySlam", () => BodySlamSound(), MixLevels.Slam);
-        ChairHit = Clip("ChairHit", () => ChairHitSound(), MixLevels.ChairHit);
-        PickUp = Clip("PickUp", () => PickUpSound(), MixLevels.PickUp);
-        Swishes = [Clip("Swish1", () => Swish(0), MixLevels.Swing), Clip("Swish2", () => Swish(1), MixLevels.Swing), Clip("Swish3", () => Swish(2), MixLevels.Swing)];
-        Swash = Clip("Swash", () => SwashSound(), MixLevels.Swing);
-        FightCall = Clip("FightCall", () => FightCallSound(), MixLevels.FightCall);
-        GetUp = Clip("GetUp", () => GetUpSound(), MixLevels.GetUp);
-        Pains = [Clip("Pain1", () => Pain(0), MixLevels.Pain), Clip("Pain2", () => Pain(1), MixLevels.Pain), Clip("Pain3", () => Pain(2), MixLevels.Pain)];
-        Bell = Clip("Bell", () => BellSound(), MixLevels.Bell);
-        CrowdLoop = Clip("CrowdLoop", () => CrowdLoopSound(), MixLevels.CrowdBed);
-        CrowdCheer = Clip("CrowdCheer", () => CrowdCheerSound(), MixLevels.CrowdCheer);
-        CrowdBoo = Clip("CrowdBoo", () => CrowdBooSound(), MixLevels.CrowdBoo);
-        CountdownBeeps = [Clip("Countdown1", () => Beep(784f), MixLevels.Interface), Clip("Countdown2", () => Beep(784f), MixLevels.Interface), Clip("Countdown3", () => Beep(1047f), MixLevels.Interface)];
-        WinSting = Clip("WinSting", () => WinStingSound(), MixLevels.Interface);
-        LoseSting = Clip("LoseSting", () => LoseStingSound(), MixLevels.Interface);
-        UiClick = Clip("UiClick", () => UiClickSound(), MixLevels.Interface);
-        Coin = Clip("Coin", () => CoinSound(), MixLevels.Interface);
-        Whoosh = Clip("Whoosh", () => WhooshSound(), MixLevels.Whoosh);
-        Music = Clip("Music", () => MusicLoop(120f, FightRoots), MixLevels.Music);
-        MenuMusic = Clip("MenuMusic", () => MusicLoop(112f, MenuRoots), MixLevels.Music);
+        LightBlows = [Clip("LightBlow1", N(0.2f), () => LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", N(0.2f), () => LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", N(0.2f), () => LightBlow(2), MixLevels.LightBlow)];
+        HeavyBlow = Clip("HeavyBlow", N(0.5f), () => HeavyBlowSound(), MixLevels.HeavyBlow);
+        Guards = [Clip("Guard1", N(0.2f), () => Guard(0), MixLevels.Guard), Clip("Guard2", N(0.2f), () => Guard(1), MixLevels.Guard)];
+        BodySlam = Clip("BodySlam", N(0.9f), () => BodySlamSound(), MixLevels.Slam);
+        ChairHit = Clip("ChairHit", N(0.8f), () => ChairHitSound(), MixLevels.ChairHit);
+        PickUp = Clip("PickUp", N(0.22f), () => PickUpSound(), MixLevels.PickUp);
+        Swishes = [Clip("Swish1", N(SwishLength(0)), () => Swish(0), MixLevels.Swing), Clip("Swish2", N(SwishLength(1)), () => Swish(1), MixLevels.Swing), Clip("Swish3", N(SwishLength(2)), () => Swish(2), MixLevels.Swing)];
+        Swash = Clip("Swash", N(0.4f), () => SwashSound(), MixLevels.Swing);
+        FightCall = Clip("FightCall", N(0.85f), () => FightCallSound(), MixLevels.FightCall);
+        GetUp = Clip("GetUp", N(0.42f), () => GetUpSound(), MixLevels.GetUp);
+        Pains = [Clip("Pain1", N(PainVoice(0).Length), () => Pain(0), MixLevels.Pain), Clip("Pain2", N(PainVoice(1).Length), () => Pain(1), MixLevels.Pain), Clip("Pain3", N(PainVoice(2).Length), () => Pain(2), MixLevels.Pain)];
+        Bell = Clip("Bell", BellFrames, () => BellSound(), MixLevels.Bell);
+        CrowdLoop = Clip("CrowdLoop", CrowdLoopFrames, () => CrowdLoopSound(), MixLevels.CrowdBed);
+        CrowdCheer = Clip("CrowdCheer", N(3f), () => CrowdCheerSound(), MixLevels.CrowdCheer);
+        CrowdBoo = Clip("CrowdBoo", N(2.6f), () => CrowdBooSound(), MixLevels.CrowdBoo);
+        CountdownBeeps = [Clip("Countdown1", N(BeepLength), () => Beep(784f), MixLevels.Interface), Clip("Countdown2", N(BeepLength), () => Beep(784f), MixLevels.Interface), Clip("Countdown3", N(BeepLength), () => Beep(1047f), MixLevels.Interface)];
+        WinSting = Clip("WinSting", N(1.7f), () => WinStingSound(), MixLevels.Interface);
+        LoseSting = Clip("LoseSting", N(2.3f), () => LoseStingSound(), MixLevels.Interface);
+        UiClick = Clip("UiClick", N(0.05f), () => UiClickSound(), MixLevels.Interface);
+        Coin = Clip("Coin", N(0.5f), () => CoinSound(), MixLevels.Interface);
+        Whoosh = Clip("Whoosh", N(0.9f), () => WhooshSound(), MixLevels.Whoosh);
+        Music = Clip("Music", MusicFrames(FightTempo), () => MusicLoop(FightTempo, FightRoots), MixLevels.Music);
+        MenuMusic = Clip("MenuMusic", MusicFrames(MenuTempo), () => MusicLoop(MenuTempo, MenuRoots), MixLevels.Music);
         Loops = [CrowdLoop, Music, MenuMusic];
     }
 
@@ -105,12 +105,13 @@ public sealed partial class GameSounds
         foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
     }
 
-    // Made on first use: a run without a sound device reads only the lengths of the clips it
-    // plays, and the start-up warm-up makes the rest on several threads at once. Each clip is
-    // brought to its level in the mix (see MixLevels) as it is made, kept below full scale.
-    private AudioClip Clip(string name, Func<float[]> synthesize, double level)
+    // Made on first use, each with its length given, so a run without a sound device makes no
+    // samples at all; the start-up warm-up makes them on several threads at once for a run with
+    // one. A test checks every length given against the clip made. Each clip is brought to its
+    // level in the mix (see MixLevels) as it is made, kept below full scale.
+    private AudioClip Clip(string name, int frames, Func<float[]> synthesize, double level)
     {
-        var clip = new AudioClip(name, sr, 1, () =>
+        var clip = new AudioClip(name, sr, 1, frames, () =>
         {
             var samples = synthesize();
             return Mix.Gain(samples, Loudness.GainTo(samples, sr, level));

@@ -35,7 +35,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT_and_through_the_shop_the_match()
+    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT_the_shop_and_the_entrance_skip()
     {
         using var run = new FightRun(1, autoplay: false);
         run.Runner.Run(maxFrames: 5);
@@ -50,25 +50,28 @@ public class FocusTests
         var picker = run.World.Objects.Select(o => o.GetComponent<CombosSelection>()).First(p => p is not null)!;
         Assert.Equal(1, picker.counter);
 
-        // Right goes to FIGHT!, and Enter there opens the entrance shop with the focus on its way on.
+        // Right goes to FIGHT!, and Enter there opens the entrance style shop.
         Tap(run, Key.Right);
         Assert.Equal("Confirm", Selected(run));
         AssertFrameSurrounds(run, "Confirm");
         Tap(run, Key.Enter);
-        run.Runner.Run(maxFrames: 3);
-        string shopControl = Selected(run)!;
-        Assert.Contains(shopControl, new[] { "Lets Fight", "Select", "Choose Entrance" });
-        AssertFrameSurrounds(run, shopControl);
 
-        // Enter on each step the focus lands on (choose, select, let's fight) reaches the match.
+        // In the style shop: CHOOSE ENTRANCE, then SELECT (the dance shows first), then LET'S FIGHT!.
+        Assert.Equal("Choose Entrance", Selected(run));
+        Tap(run, Key.Enter);
+        Tap(run, Key.Right);
+        Assert.Equal("Select", Selected(run));
+        AssertFrameSurrounds(run, "Select");
+        Tap(run, Key.Enter);
+        Assert.Equal("Lets Fight", Selected(run));
+        Tap(run, Key.Enter);
+
+        // The entrance plays; Escape skips it to the fight.
+        run.Runner.Run(maxGameSeconds: 1);
+        Tap(run, Key.Escape);
         var manager = run.World.Objects.Select(o => o.GetComponent<Ringside.Game.Match.FKManage>()).First(m => m is not null)!;
-        for (int step = 0; step < 4 && Selected(run) is "Lets Fight" or "Select" or "Choose Entrance"; step++)
-        {
-            Tap(run, Key.Enter);
-            run.Runner.Run(maxFrames: 3);
-        }
-        run.Runner.Run(maxGameSeconds: 40, stopWhen: () => manager.RoundStarted);
-        Assert.True(manager.RoundStarted, $"no round: the focus on {Selected(run)}, the lines " + string.Join(" ", run.Lines.Lines.Select(l => l.Length > 60 ? l[..60] : l)));
+        run.Runner.Run(maxGameSeconds: 20, stopWhen: () => manager.RoundStarted);
+        Assert.True(manager.RoundStarted);
         Assert.Equal("Combo2", run.Prefs.GetString("combo1"));
     }
 
