@@ -55,31 +55,18 @@ public sealed class Fight : Behaviour
 
     public const string BackScene = "Level Selection";
 
-    private readonly Action rewardedCompleted;
-    private IAdFacade? subscribedTo;
+    private readonly RewardedListener rewarded;
     private int shownCoins = int.MinValue;
     private int shownPrice = int.MinValue;
 
-    public Fight() => rewardedCompleted = OnRewardedCompleted;
+    public Fight() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     /// <summary>The price key of the style shown, or null for the dance, which is never locked.</summary>
     public string? ShownPriceKey => Counter switch { 1 => PrefKeys.DanceCar, 2 => PrefKeys.PlayerRun, _ => null };
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable() => StopListening();
-
-    private void StopListening()
-    {
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {
@@ -202,7 +189,7 @@ public sealed class Fight : Behaviour
         Prefs.SetInt(PrefKeys.Entry, World.Random.Range(EntranceStyles.Dance, EntranceStyles.Run + 1));
         // The shop stays in the scene through the fight, but its offer is over: a video watched
         // later (the win panel's, for coins) must not unlock the style last shown here for free.
-        StopListening();
+        rewarded.Leave();
     }
 
     public void Back() => World.Scenes.LoadScene(BackScene);

@@ -58,31 +58,20 @@ public sealed class MainMenus : Behaviour
     public const float NoticeSeconds = 2.5f;
     public const string NotConfigured = "That link is not set up in this build.";
 
-    private IAdFacade? subscribedTo;
-    private readonly Action rewardedCompleted;
+    private readonly RewardedListener rewarded;
     private AudioSource? soundSource;
     private int shownCoins = int.MinValue;
     private float noticeLeft;
 
-    public MainMenus() => rewardedCompleted = OnRewardedCompleted;
+    public MainMenus() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     /// <summary>The main menu of the running world, for the window's close button.</summary>
     public static MainMenus? Current { get => current.Value.Alive() ? current.Value : null; private set => current.Value = value; }
     private static readonly WorldSlot<MainMenus?> current = new(SlotLifetime.Scene);
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable()
-    {
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {
