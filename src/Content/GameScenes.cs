@@ -1,6 +1,7 @@
 using Ringside.Content.Animations;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Arena;
+using Ringside.Content.Menus;
 using Ringside.Content.Scenes;
 using Ringside.Content.Showcase;
 using Ringside.Engine;
@@ -15,8 +16,16 @@ public static class GameScenes
 {
     public static void RegisterAll(World world)
     {
-        ShowcaseScene.Register(world);
+        // The way round the game: the splash first (build index 0), then the menus and the fight.
+        SplashScene.Register(world);
+        MainMenuScene.Register(world);
+        CharacterSelectionScene.Register(world);
+        ModesSelectionScene.Register(world);
+        LevelSelectionScene.Register(world);
+        LoadingScene.Register(world);
         GamePlayScene.Register(world);
+        // Reachable with --scene, outside the game's flow: the look of a match in one view.
+        ShowcaseScene.Register(world);
         // Look-development boards: poses and the three arenas without a match.
         PosePreviewScene.Register(world);
         ComboBoardScene.Register(world);

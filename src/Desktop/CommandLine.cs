@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With --autoplay: stop after this many booked match results.</summary>
+    public int? Matches { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
@@ -42,6 +44,7 @@ public static class CommandLine
           --scene NAME        start in that scene instead of build index 0
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
+          --matches N         with --autoplay: stop after N booked match results
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
@@ -102,6 +105,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--matches": o = o with { Matches = ParsePositiveInt(name, Value()) }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
@@ -118,6 +122,8 @@ public static class CommandLine
                 default: throw new CommandLineException($"Unknown option '{name}'; see --help.");
             }
         }
+        if (o.Matches is not null && !o.Autoplay)
+            throw new CommandLineException("--matches counts the computer player's matches; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
         if (o.Headless && o.WindowSize is not null)

@@ -21,7 +21,7 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed },
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
@@ -74,7 +74,12 @@ public sealed class GameSession : IDisposable
             ("scenes", World.Scenes.All.Count));
         World.MakeCurrent();
         if (Options.Scene is { } name) World.Scenes.LoadScene(name);
-        else World.Scenes.LoadScene(0);
+        else
+        {
+            World.Scenes.LoadScene(0);
+            // From the splash, the scenes ahead are built once in the background while the player reads it.
+            Ringside.Content.Menus.ScenePrewarm.Begin();
+        }
     }
 
     /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>

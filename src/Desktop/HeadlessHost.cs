@@ -15,16 +15,26 @@ public static class HeadlessHost
         int? maxFrames = options.Frames;
         if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
 
+        var changes = options.Bench ? new SceneChangeTimes() : null;
+        if (changes is not null) session.World.Scenes.SceneLoaded += changes.SceneLoaded;
+        changes?.BeginFrame();
         session.Boot("headless");
         var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
         double start = session.World.Time.Time;
         var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
         // The runner asks its stop condition once before each frame: the moment between two frames.
-        Func<bool>? lap = stats is null ? null : () => { stats.Lap(); return false; };
+        Func<bool>? lap = stats is null ? null : () =>
+        {
+            stats.Lap();
+            changes!.EndFrame();
+            changes.BeginFrame();
+            return false;
+        };
         int frames = runner.Run(maxFrames, options.MaxSeconds, lap);
         stats?.Stop();
 
         if (stats is not null) Bench.Report(stats, "headless");
+        changes?.Report("headless");
         string reason = session.World.QuitRequested ? "quit"
             : maxFrames is { } mf && frames >= mf ? "frames"
             : session.World.Time.Time - start >= (options.MaxSeconds ?? double.MaxValue) ? "seconds"

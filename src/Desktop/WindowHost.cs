@@ -79,6 +79,8 @@ public static class WindowHost
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(options.Frames) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
+        var changes = options.Bench ? new SceneChangeTimes() : null;
+        if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
@@ -87,8 +89,9 @@ public static class WindowHost
         bool wasMinimised = false;
         string reason = "window closed";
 
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            if (Raylib.WindowShouldClose() && !MenuCloseRequest(world)) break;
             settings.Poll(world);
 
             bool minimised = Raylib.IsWindowMinimized();
@@ -99,6 +102,7 @@ public static class WindowHost
             wasMinimised = minimised;
 
             stats?.BeginFrame();
+            changes?.BeginFrame();
             if (step)
             {
                 try { session.Replay.Step(dt); }
@@ -123,6 +127,7 @@ public static class WindowHost
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (step) stats?.EndFrame();
+            changes?.EndFrame();
 
             if (done)
             {
@@ -132,9 +137,21 @@ public static class WindowHost
         }
 
         if (stats is not null) Bench.Report(stats, "window");
+        changes?.Report("window");
         settings.Remember();
         session.Exit(frames, reason);
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The window's close button on the main menu opens the menu's own exit confirmation instead
+    /// of ending the program; pressed again while that question shows, or anywhere else, it closes.
+    /// </summary>
+    private static bool MenuCloseRequest(Engine.World world)
+    {
+        if (Ringside.Game.Menus.MainMenus.Current is not { ExitPanelOpen: false } menu) return false;
+        menu.onClickExit();
+        return true;
     }
 
     private static void ApplyCursor(ICursor cursor)

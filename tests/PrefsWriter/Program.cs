@@ -17,10 +17,18 @@ Console.Out.Flush();
 
 // A safety net for a test run that dies before it can kill us.
 var giveUp = DateTime.UtcNow.AddSeconds(60);
+bool told = false;
 while (DateTime.UtcNow < giveUp)
 {
     WriterRounds.Write(store, ++round);
     store.Flush();
     if (store.IsDirty) return 1;
+    if (!told)
+    {
+        // The test may wait for this before it kills us, so a loaded machine still sees a save.
+        Console.WriteLine($"saved {round}");
+        Console.Out.Flush();
+        told = true;
+    }
 }
 return 0;

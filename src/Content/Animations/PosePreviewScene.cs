@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Looks;
 using Ringside.Engine;
-using Ringside.Engine.Animation;
-using Ringside.Engine.Look;
 using Ringside.Engine.Scenes;
 
 namespace Ringside.Content.Animations;
@@ -33,37 +31,14 @@ public static class PosePreviewScene
 
     public static void Build(World world)
     {
-        var air = RenderSettings.Of(world);
-        air.Reset();
-        air.AmbientSky = new Color(0.42f, 0.44f, 0.52f);
-        air.AmbientGround = new Color(0.2f, 0.18f, 0.18f);
-
-        var mat = new GameObject("Mat");
-        mat.Transform.Position = new Vector3(0f, -0.05f, Back);
-        mat.Transform.LocalScale = new Vector3(PerRow * Across + 6f, 0.1f, 3f * Back + 6f);
-        var floor = mat.AddComponent<ShapeRenderer>();
-        floor.Shape = Shape.Box;
-        floor.Color = new Color(0.55f, 0.58f, 0.66f);
-        floor.IsStatic = true;
-
-        var sun = new GameObject("Key Light");
-        sun.Transform.EulerAngles = new Vector3(55f, 20f, 0f);
-        var key = sun.AddComponent<Light>();
-        key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.9f;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0.4f, 8.2f, -7.2f);
-        cameraObject.Transform.LookAt(new Vector3(0.4f, 0.6f, Back * 0.95f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 44f;
-        camera.BackgroundColor = new Color(0.12f, 0.13f, 0.16f);
+        PoseBoard.Stage(world, new Vector3(0f, 0f, Back), new Vector2(PerRow * Across + 6f, 3f * Back + 6f),
+            new Vector3(0.4f, 8.2f, -7.2f), new Vector3(0.4f, 0.6f, Back * 0.95f), 44f);
 
         for (int i = 0; i < Board.Count; i++)
         {
             int row = i / PerRow, column = i % PerRow;
             var spot = new Vector3((column - (PerRow - 1) * 0.5f) * Across, 0f, row * Back);
-            Pair(spot, Board[i].State, Board[i].Frame);
+            Pair(world, spot, Board[i].State, Board[i].Frame);
         }
     }
 
@@ -71,33 +46,19 @@ public static class PosePreviewScene
     /// An attacker frozen at the frame with the other wrestler in front of it, the two side-on to
     /// the camera so a blow shows where it lands.
     /// </summary>
-    private static void Pair(Vector3 spot, string state, int frame)
+    private static void Pair(World world, Vector3 spot, string state, int frame)
     {
         var facing = MathUtil.Euler(0f, 90f, 0f);
         var controller = FightAnimations.FreeFight1v1;
         var clip = controller.FindState(state)!.Clip!;
         float time = clip.TimeOfFrame(frame);
 
-        var attacker = Wrestler(state, WrestlerLooks.ByIndex(0), spot + Vector3.Transform(clip.SampleRoot(time).Position, facing), facing, controller);
+        var attacker = PoseBoard.Held(world, state, WrestlerLooks.ByIndex(0), spot + Vector3.Transform(clip.SampleRoot(time).Position, facing), facing, controller,
+            animatorGoals: false);
         attacker.Play(state, time / clip.Length);
 
-        var other = Wrestler(state + " (other)", WrestlerLooks.ByIndex(1), spot + Vector3.Transform(new Vector3(0f, 0f, Apart), facing),
-            facing * MathUtil.Euler(0f, 180f, 0f), FightAnimations.Opponent);
+        var other = PoseBoard.Held(world, state + " (other)", WrestlerLooks.ByIndex(1), spot + Vector3.Transform(new Vector3(0f, 0f, Apart), facing),
+            facing * MathUtil.Euler(0f, 180f, 0f), FightAnimations.Opponent, animatorGoals: false);
         other.Play(FightAnimations.Locomotion);
-    }
-
-    private static Animator Wrestler(string name, WrestlerLook look, Vector3 position, Quaternion rotation, AnimatorController controller)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.Rotation = rotation;
-        var figure = go.AddComponent<HumanFigure>();
-        look.ApplyTo(figure);
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = controller;
-        // Held still: no time, no transitions, no root motion; the pose is still worked out each frame.
-        animator.Speed = 0f;
-        figure.PoseSource = animator.Pose;
-        return animator;
     }
 }

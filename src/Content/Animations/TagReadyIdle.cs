@@ -1,4 +1,3 @@
-using Ringside.Engine.Animation;
 using B = Ringside.Engine.Animation.HumanBone;
 
 namespace Ringside.Content.Animations;

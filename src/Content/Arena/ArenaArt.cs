@@ -1,3 +1,4 @@
+using Ringside.Content.Looks;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 
@@ -84,10 +85,7 @@ internal static class ArenaArt
         new(0.38f, 0.38f, 0.4f), new(0.08f, 0.08f, 0.08f), new(0.7f, 0.1f, 0.08f),
     };
 
-    public static readonly Color[] Skins =
-    {
-        new(0.95f, 0.76f, 0.64f), new(0.86f, 0.64f, 0.5f), new(0.72f, 0.52f, 0.37f), new(0.5f, 0.34f, 0.23f), new(0.32f, 0.21f, 0.15f),
-    };
+    public static readonly Color[] Skins = LookPalette.Skins;
 
     private static readonly Color[] Hair =
     {

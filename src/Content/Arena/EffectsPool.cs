@@ -17,99 +17,82 @@ internal static class EffectsPool
         var pool = ArenaKit.Group(parent, "VFX Pool");
         var t = pool.Transform;
         var manager = pool.AddComponent<VFXManager>();
-
-        manager.punch_VFX = Effect(t, "Punch Spark", e =>
-        {
-            Burst(e, 28, speed: 3.4f, life: 0.28f, spread: 70f, size: (0.09f, 0.01f));
-            e.Gravity = 2f;
-            Colors(e, new Color(1f, 0.97f, 0.78f), new Color(1f, 0.55f, 0.12f, 0f));
-        }, Flash(new Color(1f, 0.95f, 0.8f), 0.42f));
-
-        manager.kick_VFX = Effect(t, "Kick Impact", e =>
-        {
-            Burst(e, 42, speed: 4.6f, life: 0.42f, spread: 95f, size: (0.11f, 0.015f));
-            e.Gravity = 5f;
-            Colors(e, new Color(1f, 0.8f, 0.35f), new Color(0.9f, 0.2f, 0.04f, 0f));
-        }, Dust(new Color(0.75f, 0.7f, 0.62f, 0.55f), 12));
-
-        manager.combo1_VFX = Effect(t, "Combo Hit 1", e =>
-        {
-            Burst(e, 40, speed: 3.8f, life: 0.45f, spread: 180f, size: (0.1f, 0.01f));
-            e.Gravity = 1.5f;
-            Colors(e, new Color(0.75f, 0.95f, 1f), new Color(0.1f, 0.45f, 1f, 0f));
-        }, Flash(new Color(0.6f, 0.85f, 1f), 0.55f));
-
-        manager.combo2_VFX = Effect(t, "Combo Hit 2", e =>
-        {
-            Burst(e, 48, speed: 4.2f, life: 0.5f, spread: 180f, size: (0.11f, 0.01f));
-            e.Gravity = 1.5f;
-            Colors(e, new Color(1f, 0.75f, 1f), new Color(0.6f, 0.1f, 0.9f, 0f));
-        }, Flash(new Color(1f, 0.7f, 1f), 0.6f));
-
-        manager.combo3_VFX = Effect(t, "Combo Hit 3", e =>
-        {
-            Burst(e, 64, speed: 4.8f, life: 0.7f, spread: 180f, size: (0.13f, 0.02f));
-            e.Gravity = 4f;
-            Colors(e, new Color(1f, 0.92f, 0.45f), new Color(1f, 0.45f, 0.05f, 0f));
-        }, Flash(new Color(1f, 0.9f, 0.5f), 0.7f));
-
-        manager.c_Attack = Effect(t, "Weapon Hit", e =>
-        {
-            // Splinters and grit: blended, not glowing, and heavy.
-            Burst(e, 34, speed: 4.2f, life: 0.9f, spread: 110f, size: (0.07f, 0.05f));
-            e.Gravity = 9.81f;
-            e.Additive = false;
-            Colors(e, new Color(0.55f, 0.42f, 0.28f), new Color(0.35f, 0.3f, 0.25f, 0f));
-        }, Dust(new Color(0.7f, 0.66f, 0.6f, 0.6f), 18), Flash(new Color(1f, 1f, 0.9f), 0.5f));
-
-        manager.combo = Effect(t, "Combo Burst", e =>
-        {
-            Burst(e, 96, speed: 6.2f, life: 0.6f, spread: 180f, size: (0.16f, 0.02f));
-            e.Gravity = 2f;
-            e.MaxParticles = 128;
-            Colors(e, new Color(1f, 1f, 0.92f), new Color(1f, 0.12f, 0.05f, 0f));
-        }, Flash(Color.White, 1.1f));
-
-        manager.playerChange = Effect(t, "Tag Sparkle", e =>
-        {
-            // Rises instead of falling, and keeps sparkling for half a second.
-            Burst(e, 30, speed: 1.3f, life: 0.8f, spread: 180f, size: (0.08f, 0.02f));
-            e.EmissionRate = 50f;
-            e.Duration = 0.5f;
-            e.Gravity = -1.6f;
-            e.Drag = 0.5f;
-            Colors(e, new Color(0.8f, 1f, 0.75f), new Color(0.2f, 0.9f, 0.7f, 0f));
-        });
-
+        manager.punch_VFX = Effect(t, Punch);
+        manager.kick_VFX = Effect(t, Kick);
+        manager.combo1_VFX = Effect(t, Combo1);
+        manager.combo2_VFX = Effect(t, Combo2);
+        manager.combo3_VFX = Effect(t, Combo3);
+        manager.c_Attack = Effect(t, WeaponHit);
+        manager.combo = Effect(t, ComboBurst);
+        manager.playerChange = Effect(t, TagSparkle);
         return manager;
     }
 
-    private static GameObject Effect(Transform pool, string name, Action<ParticleEffect> main, params Action<Transform>[] layers)
+    /// <summary>
+    /// One kind of hit: a burst of <paramref name="Count"/> sparks leaving at <paramref name="Speed"/>
+    /// within <paramref name="Spread"/> degrees of forward, living <paramref name="Life"/> seconds,
+    /// shrinking from <paramref name="StartSize"/> to <paramref name="EndSize"/> and fading from
+    /// <paramref name="Start"/> to <paramref name="End"/>; then the layers (flash, dust) under it.
+    /// </summary>
+    private sealed record HitLook(string Name, int Count, float Speed, float Life, float Spread, float StartSize, float EndSize,
+        float Gravity, Color Start, Color End, params Action<Transform>[] Layers)
     {
-        var go = ArenaKit.Group(pool, name);
-        var effect = go.AddComponent<ParticleEffect>();
-        effect.Duration = 0.05f;
-        main(effect);
-        foreach (var layer in layers) layer(go.Transform);
+        public bool Additive { get; init; } = true;
+        public float Duration { get; init; } = 0.05f;
+        public float EmissionRate { get; init; }
+        public float? Drag { get; init; }
+        /// <summary>Room for more sparks than the burst (a burst's sparks are still flying when the next comes).</summary>
+        public int MaxParticles { get; init; }
+    }
+
+    private static readonly HitLook Punch = new("Punch Spark", 28, 3.4f, 0.28f, 70f, 0.09f, 0.01f, 2f,
+        new Color(1f, 0.97f, 0.78f), new Color(1f, 0.55f, 0.12f, 0f), Flash(new Color(1f, 0.95f, 0.8f), 0.42f));
+
+    private static readonly HitLook Kick = new("Kick Impact", 42, 4.6f, 0.42f, 95f, 0.11f, 0.015f, 5f,
+        new Color(1f, 0.8f, 0.35f), new Color(0.9f, 0.2f, 0.04f, 0f), Dust(new Color(0.75f, 0.7f, 0.62f, 0.55f), 12));
+
+    private static readonly HitLook Combo1 = new("Combo Hit 1", 40, 3.8f, 0.45f, 180f, 0.1f, 0.01f, 1.5f,
+        new Color(0.75f, 0.95f, 1f), new Color(0.1f, 0.45f, 1f, 0f), Flash(new Color(0.6f, 0.85f, 1f), 0.55f));
+
+    private static readonly HitLook Combo2 = new("Combo Hit 2", 48, 4.2f, 0.5f, 180f, 0.11f, 0.01f, 1.5f,
+        new Color(1f, 0.75f, 1f), new Color(0.6f, 0.1f, 0.9f, 0f), Flash(new Color(1f, 0.7f, 1f), 0.6f));
+
+    private static readonly HitLook Combo3 = new("Combo Hit 3", 64, 4.8f, 0.7f, 180f, 0.13f, 0.02f, 4f,
+        new Color(1f, 0.92f, 0.45f), new Color(1f, 0.45f, 0.05f, 0f), Flash(new Color(1f, 0.9f, 0.5f), 0.7f));
+
+    // Splinters and grit: blended, not glowing, and heavy.
+    private static readonly HitLook WeaponHit = new("Weapon Hit", 34, 4.2f, 0.9f, 110f, 0.07f, 0.05f, 9.81f,
+        new Color(0.55f, 0.42f, 0.28f), new Color(0.35f, 0.3f, 0.25f, 0f),
+        Dust(new Color(0.7f, 0.66f, 0.6f, 0.6f), 18), Flash(new Color(1f, 1f, 0.9f), 0.5f)) { Additive = false };
+
+    private static readonly HitLook ComboBurst = new("Combo Burst", 96, 6.2f, 0.6f, 180f, 0.16f, 0.02f, 2f,
+        new Color(1f, 1f, 0.92f), new Color(1f, 0.12f, 0.05f, 0f), Flash(Color.White, 1.1f)) { MaxParticles = 128 };
+
+    // Rises instead of falling, and keeps sparkling for half a second.
+    private static readonly HitLook TagSparkle = new("Tag Sparkle", 30, 1.3f, 0.8f, 180f, 0.08f, 0.02f, -1.6f,
+        new Color(0.8f, 1f, 0.75f), new Color(0.2f, 0.9f, 0.7f, 0f)) { EmissionRate = 50f, Duration = 0.5f, Drag = 0.5f };
+
+    private static GameObject Effect(Transform pool, HitLook look)
+    {
+        var go = ArenaKit.Group(pool, look.Name);
+        var e = go.AddComponent<ParticleEffect>();
+        e.BurstCount = look.Count;
+        e.MaxParticles = Math.Max(Math.Max(e.MaxParticles, look.Count + 16), look.MaxParticles);
+        e.StartSpeed = look.Speed;
+        e.Lifetime = look.Life;
+        e.SpreadAngle = look.Spread;
+        e.StartSize = look.StartSize;
+        e.EndSize = look.EndSize;
+        e.Gravity = look.Gravity;
+        e.StartColor = look.Start;
+        e.EndColor = look.End;
+        e.Additive = look.Additive;
+        e.Duration = look.Duration;
+        e.EmissionRate = look.EmissionRate;
+        if (look.Drag is { } drag) e.Drag = drag;
+        foreach (var layer in look.Layers) layer(go.Transform);
         go.SetActive(false);
         return go;
-    }
-
-    private static void Burst(ParticleEffect e, int count, float speed, float life, float spread, (float Start, float End) size)
-    {
-        e.BurstCount = count;
-        e.MaxParticles = Math.Max(e.MaxParticles, count + 16);
-        e.StartSpeed = speed;
-        e.Lifetime = life;
-        e.SpreadAngle = spread;
-        e.StartSize = size.Start;
-        e.EndSize = size.End;
-    }
-
-    private static void Colors(ParticleEffect e, Color start, Color end)
-    {
-        e.StartColor = start;
-        e.EndColor = end;
     }
 
     /// <summary>A single big, short-lived glow at the point of impact.</summary>

@@ -115,7 +115,10 @@ internal static class RingBuilder
         }
     }
 
-    /// <summary>The solids and the trigger volume; none of them moves with the ring's shake.</summary>
+    /// <summary>How far out from the apron the exit points reach, and how high (below the mat).</summary>
+    public const float ExitDepth = 0.5f, ExitHeight = 0.9f;
+
+    /// <summary>The solids and the trigger volumes; none of them moves with the ring's shake.</summary>
     private static BoxCollider Collisions(Transform arena, out GameObject[] exits)
     {
         var group = Group(arena, "Ring Collision").Transform;
@@ -132,14 +135,17 @@ internal static class RingBuilder
         inside.Center = new Vector3(0f, MatTop + 1.1f, 0f);
         inside.Size = new Vector3(2f * RopeHalf, 2.2f, 2f * RopeHalf);
 
-        // One exit point along each side's ropes: a wrestler who reaches the ropes touches it.
+        // One exit point along each side, on the floor against the apron: a wrestler who has gone
+        // out of the ring touches it on coming back to the ring; a wrestler on the mat stands
+        // above it and never does. Triggers, because the fighting bodies are kinematic.
         exits = new GameObject[4];
         for (int side = 0; side < 4; side++)
         {
-            var (at, yaw) = OnSide(side, 0f, RopeHalf + 0.05f, MatTop + 0.9f);
+            var (at, yaw) = OnSide(side, 0f, ApronHalf + ExitDepth / 2f, ExitHeight / 2f);
             var exit = Group(group, "Exit Point", at, yaw);
             var wall = exit.AddComponent<BoxCollider>();
-            wall.Size = new Vector3(2f * RopeHalf, 1.8f, 0.1f);
+            wall.IsTrigger = true;
+            wall.Size = new Vector3(2f * ApronHalf, ExitHeight, ExitDepth);
             exits[side] = exit;
         }
         return inside;

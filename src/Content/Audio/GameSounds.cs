@@ -90,13 +90,6 @@ public sealed partial class GameSounds
 
     public AudioClip? Find(string name) => all.Find(c => c.Name == name);
 
-    /// <summary>Writes every clip as NAME.wav into <paramref name="directory"/> (for listening checks).</summary>
-    public void ExportWav(string directory)
-    {
-        Directory.CreateDirectory(directory);
-        foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
-    }
-
     private AudioClip Clip(string name, float[] samples)
     {
         var clip = new AudioClip(name, sr, 1, samples);

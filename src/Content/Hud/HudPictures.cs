@@ -10,8 +10,6 @@ namespace Ringside.Content.Hud;
 /// </summary>
 internal static class HudPictures
 {
-    private static readonly Color Ink = new(0f, 0f, 0f);
-
     /// <summary>A dark rounded frame with a light rim, drawn nine-sliced around bars and plates.</summary>
     public static Picture Frame { get; } = HudPainter.New("HudFrame", 32, 32)
         .RoundRect(0, 0, 32, 32, 9f, new Color(0.86f, 0.86f, 0.9f, 0.55f))

@@ -44,7 +44,7 @@ public sealed record ResultsHudParts(
 public static class ResultsHud
 {
     /// <summary>The store page the rating prompt opens: a setting of the build.</summary>
-    public const string StorePage = "https://ringside.example.com/store";
+    public const string StorePage = GameLinks.StorePage;
 
     public const string ComboLabel = "COMBO";
 

@@ -1,5 +1,6 @@
 using Ringside.Engine;
 using Ringside.Engine.Look;
+using static Ringside.Content.Looks.LookPalette;
 
 namespace Ringside.Content.Looks;
 
@@ -9,7 +10,7 @@ public sealed record WrestlerLook(string Name, FigureBuild Build, FigureLook Loo
     public void ApplyTo(HumanFigure figure)
     {
         figure.Build = Build;
-        figure.Look = Look;
+        figure.Dressing = Look;
     }
 }
 
@@ -20,17 +21,6 @@ public sealed record WrestlerLook(string Name, FigureBuild Build, FigureLook Loo
 /// </summary>
 public static class WrestlerLooks
 {
-    private static readonly Color Black = new(0.07f, 0.07f, 0.08f);
-    private static readonly Color White = new(0.94f, 0.94f, 0.92f);
-
-    // Skin tones from fair to deep.
-    private static readonly Color Fair = new(0.95f, 0.76f, 0.64f);
-    private static readonly Color Light = new(0.9f, 0.69f, 0.55f);
-    private static readonly Color Tan = new(0.78f, 0.56f, 0.4f);
-    private static readonly Color Olive = new(0.68f, 0.5f, 0.34f);
-    private static readonly Color Brown = new(0.5f, 0.33f, 0.22f);
-    private static readonly Color Deep = new(0.3f, 0.19f, 0.13f);
-
     public static IReadOnlyList<WrestlerLook> Roster { get; } = new[]
     {
         new WrestlerLook("Blaze",
@@ -69,7 +59,7 @@ public static class WrestlerLooks
             new FigureBuild { Height = 1.76f, Bulk = 0.95f, Belly = 0.85f, Muscle = 0.3f },
             new FigureLook
             {
-                SkinTone = Light, GearColor = new Color(0.95f, 0.48f, 0.05f), TrimColor = Black,
+                SkinTone = Peach, GearColor = new Color(0.95f, 0.48f, 0.05f), TrimColor = Black,
                 BootsColor = new Color(0.3f, 0.2f, 0.12f), BootHeight = 0.4f, KneePadColor = new Color(0.95f, 0.48f, 0.05f),
                 Hair = HairStyle.Mohawk, HairColor = new Color(0.1f, 0.1f, 0.1f), Beard = true,
             }),
@@ -94,7 +84,7 @@ public static class WrestlerLooks
             new FigureBuild { Height = 1.8f, Bulk = 0.35f, Muscle = 0.6f },
             new FigureLook
             {
-                SkinTone = Light, GearColor = new Color(0.25f, 0.7f, 0.95f), TrimColor = White,
+                SkinTone = Peach, GearColor = new Color(0.25f, 0.7f, 0.95f), TrimColor = White,
                 BootsColor = White, BootHeight = 0.65f, KneePadColor = White,
                 Hair = HairStyle.Short, HairColor = new Color(0.95f, 0.86f, 0.5f),
             }),

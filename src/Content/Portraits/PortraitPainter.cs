@@ -1,3 +1,5 @@
+using Ringside.Content.Hud;
+using Ringside.Content.Looks;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 
@@ -23,7 +25,7 @@ public static class PortraitPainter
 
     public static Picture Paint(string name, FigureBuild build, FigureLook look)
     {
-        var p = new PortraitCanvas(new Picture(name, Size, Size));
+        var p = new HudPainter(new Picture(name, Size, Size));
         Card(p, look);
         Shoulders(p, build, look);
         HairBehind(p, look);
@@ -34,17 +36,17 @@ public static class PortraitPainter
         return p.Done();
     }
 
-    private static void Card(PortraitCanvas p, FigureLook look)
+    private static void Card(HudPainter p, FigureLook look)
     {
         var trim = Brighter(look.TrimColor, 0.15f);
-        p.Box(0f, 0f, Size, Size, 16f, Ink);
-        p.Box(1.5f, 1.5f, Size - 3f, Size - 3f, 15f, trim, fade: 0.35f);
+        p.RoundRect(0f, 0f, Size, Size, 16f, Ink);
+        p.RoundRect(1.5f, 1.5f, Size - 3f, Size - 3f, 15f, trim, shade: 0.35f);
         p.Wash(5f, 5f, Size - 10f, Size - 10f, 12f, Mix(look.GearColor, Ink, 0.35f), Mix(look.GearColor, Ink, 0.8f));
         // A spotlight behind the head.
         p.Glow(64f, 50f, 62f, new Color(1f, 1f, 1f, 0.22f));
     }
 
-    private static void Shoulders(PortraitCanvas p, FigureBuild build, FigureLook look)
+    private static void Shoulders(HudPainter p, FigureBuild build, FigureLook look)
     {
         var skin = look.SkinTone;
         float half = 34f + 20f * Math.Clamp(build.Bulk, 0f, 1f);
@@ -74,11 +76,11 @@ public static class PortraitPainter
 
         // The neck, a shade darker where the head's shadow falls.
         float neck = 26f + 12f * Math.Clamp(build.Bulk, 0f, 1f);
-        p.Box(64f - neck * 0.5f, 76f, neck, 30f, 9f, skin * 0.9f);
+        p.RoundRect(64f - neck * 0.5f, 76f, neck, 30f, 9f, skin * 0.9f);
         p.Ellipse(64f, 84f, neck * 0.5f, 7f, (skin * 0.7f).WithAlpha(0.8f));
     }
 
-    private static void HairBehind(PortraitCanvas p, FigureLook look)
+    private static void HairBehind(HudPainter p, FigureLook look)
     {
         if (look.Mask) return;
         var hair = look.HairColor;
@@ -86,8 +88,8 @@ public static class PortraitPainter
         {
             case HairStyle.Long:
                 p.Ellipse(64f, 60f, 31f, 37f, hair, round: 0.35f);
-                p.Box(33f, 58f, 15f, 46f, 7f, hair * 0.9f);
-                p.Box(80f, 58f, 15f, 46f, 7f, hair * 0.9f);
+                p.RoundRect(33f, 58f, 15f, 46f, 7f, hair * 0.9f);
+                p.RoundRect(80f, 58f, 15f, 46f, 7f, hair * 0.9f);
                 break;
             case HairStyle.Ponytail:
                 p.Ellipse(90f, 46f, 8f, 17f, hair, round: 0.4f);
@@ -96,7 +98,7 @@ public static class PortraitPainter
         }
     }
 
-    private static void Head(PortraitCanvas p, FigureBuild build, FigureLook look)
+    private static void Head(HudPainter p, FigureBuild build, FigureLook look)
     {
         var face = look.Mask ? look.MaskColor : look.SkinTone;
         float jaw = 2f * Math.Clamp(build.Bulk, 0f, 1f);
@@ -129,7 +131,7 @@ public static class PortraitPainter
                 p.ClipTo(HeadX, HeadY, HeadRx + jaw, HeadRy);
                 p.Ellipse(64f, 38f, 26f, 16f, hair.WithAlpha(0.25f));
                 p.Unclip();
-                p.Box(58f, 14f, 12f, 30f, 5f, hair, fade: 0.3f);
+                p.RoundRect(58f, 14f, 12f, 30f, 5f, hair, shade: 0.3f);
                 break;
             case HairStyle.Bald:
                 p.Ellipse(55f, 35f, 9f, 5f, new Color(1f, 1f, 1f, 0.22f));
@@ -137,7 +139,7 @@ public static class PortraitPainter
         }
     }
 
-    private static void Face(PortraitCanvas p, FigureLook look)
+    private static void Face(HudPainter p, FigureLook look)
     {
         var skin = look.SkinTone;
         var brow = look.Hair == HairStyle.Bald || look.Mask ? Ink : Mix(look.HairColor, Ink, 0.3f);

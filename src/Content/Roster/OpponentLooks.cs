@@ -1,5 +1,7 @@
 using Ringside.Engine;
+using Ringside.Content.Looks;
 using Ringside.Engine.Look;
+using static Ringside.Content.Looks.LookPalette;
 
 namespace Ringside.Content.Roster;
 
@@ -10,15 +12,6 @@ namespace Ringside.Content.Roster;
 /// </summary>
 internal static class OpponentLooks
 {
-    private static readonly Color Black = new(0.07f, 0.07f, 0.08f);
-    private static readonly Color White = new(0.94f, 0.94f, 0.92f);
-    private static readonly Color Fair = new(0.94f, 0.74f, 0.62f);
-    private static readonly Color Light = new(0.88f, 0.67f, 0.53f);
-    private static readonly Color Tan = new(0.76f, 0.54f, 0.38f);
-    private static readonly Color Olive = new(0.66f, 0.48f, 0.32f);
-    private static readonly Color Brown = new(0.48f, 0.31f, 0.2f);
-    private static readonly Color Deep = new(0.28f, 0.18f, 0.12f);
-
     private static RosterEntry Opponent(string name, string displayName, FigureBuild build, FigureLook look) =>
         new(name, displayName, build, look);
 
@@ -28,7 +21,7 @@ internal static class OpponentLooks
             new FigureBuild { Height = 1.95f, Bulk = 0.85f, Muscle = 0.9f },
             new FigureLook
             {
-                SkinTone = Light, GearColor = new Color(0.12f, 0.12f, 0.14f), TrimColor = new Color(0.9f, 0.15f, 0.1f),
+                SkinTone = Peach, GearColor = new Color(0.12f, 0.12f, 0.14f), TrimColor = new Color(0.9f, 0.15f, 0.1f),
                 BootsColor = Black, BootHeight = 0.8f, KneePadColor = new Color(0.9f, 0.15f, 0.1f),
                 Hair = HairStyle.Bald, Beard = true, HairColor = new Color(0.35f, 0.22f, 0.12f),
             }),

@@ -12,7 +12,7 @@ public sealed record RosterEntry(string Name, string DisplayName, FigureBuild Bu
     public void ApplyTo(HumanFigure figure)
     {
         figure.Build = Build;
-        figure.Look = Look;
+        figure.Dressing = Look;
     }
 }
 

@@ -35,6 +35,7 @@ public static class GamePlayScene
         var sounds = GameSounds.Shared;
         // Named before the first frame samples input, so the first press of a key already counts.
         DeviceControls.BindFightControls(InputSystem.Of(world).Map);
+        WeaponObjects.BindKeys(InputSystem.Of(world).Map);
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
@@ -49,7 +50,8 @@ public static class GamePlayScene
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
-        arena.Root.Transform.SetParent(gameplay.Transform, false);
+        // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
+        var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
@@ -64,8 +66,9 @@ public static class GamePlayScene
         hud.Player.Portrait.Picture = HudPictures.PlayerPortraits[bill.Player];
         hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
         if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
-        RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
         var director = Director(world, gameplay.Transform, arena, sounds);
+        var weapons = WeaponObjects.Build(world, gameplay.Transform, arena, roster, director);
         var results = ResultsHud.Build(world, gameplay.Transform, music, sound, sounds, director);
         var prompts = MatchPrompts.Build(world, gameplay.Transform, director, hud, results.ComboButton, sounds);
 
@@ -109,9 +112,14 @@ public static class GamePlayScene
             autoplay.KickButton = hud.Kick;
             autoplay.BlockButton = hud.Block;
             autoplay.DodgeButton = hud.Dodge;
+            autoplay.WeaponButton = weapons.ChairButton;
+            autoplay.HammerButton = weapons.HammerButton;
+            autoplay.GroundWeapons = weapons.GroundWeapons;
+            Entrances.EntranceAutoplaySetup.Add(world, entrances);
         }
 
         start.gameplay = gameplay;
+        start.arena = arena.Root;
         start.camera = previewCamera;
         start.comboSelection = picker.Root;
         start.music = music;

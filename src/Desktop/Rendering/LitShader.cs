@@ -15,27 +15,32 @@ internal sealed unsafe class LitShader : IDisposable
     // (key light, lamps, ambient, rim, highlight, fog) and folded into a colour that multiplies
     // the picture and a colour added on top; the pixel stage is two multiply-adds. Round shapes
     // are cut finely enough and big faces tiled, so the light still pools and falls off.
+    //
+    // Static scenery (BAKED) has its light from fixed lamps worked out once on the CPU (see
+    // StaticScenery.Bake) and stored at half strength in the vertex colour, so its vertices only
+    // bob and take the fog. Over half the vertices of an arena are scenery.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform float time;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        #ifndef BAKED
+        in vec3 vertexNormal;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform int pointCount;
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
         uniform float pointInvRange2[4];
-        uniform vec4 colDiffuse;
+        #endif
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragAdd;
@@ -51,6 +56,14 @@ internal sealed unsafe class LitShader : IDisposable
                 float rate = 4.0 + mod(bucket, 5.0) * 0.6;
                 p.y += height * max(0.0, sin(time * rate + bucket * 1.7));
             }
+            vec3 toEye = viewPosition - p;
+            float eye = length(toEye);
+            float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            vec4 surface = vertexColor * colDiffuse;
+        #ifdef BAKED
+            fragColor = vec4(surface.rgb * (2.0 * (1.0 - fog)), surface.a);
+            fragAdd = fog * fogColor;
+        #else
             vec3 n = vertexNormal;
             vec3 l = -lightDirection;
             float ndl = dot(n, l);
@@ -63,8 +76,6 @@ internal sealed unsafe class LitShader : IDisposable
                 float fall = clamp(1.0 - dd * pointInvRange2[i], 0.0, 1.0);
                 light += pointColor[i] * (fall * fall * clamp(dot(n, d) * inversesqrt(max(dd, 1e-8)) * 0.83 + 0.17, 0.0, 1.0));
             }
-            vec3 toEye = viewPosition - p;
-            float eye = length(toEye);
             vec3 v = toEye / max(eye, 1e-4);
             float s = max(dot(n, normalize(l + v)), 0.0);
             s *= s; s *= s; s *= s; s *= s;
@@ -72,54 +83,17 @@ internal sealed unsafe class LitShader : IDisposable
             rim = rim * rim * rim * 0.3;
             vec3 shine = lightColor * (s * 0.22 * step(0.0, ndl)) + rim * (ambientSky + lightColor * 0.4);
             float glow = vertexTexCoord2.x;
-            float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             // Glow replaces the light with the surface's own colour; fog fades all toward the fog colour.
-            vec4 surface = vertexColor * colDiffuse;
             fragColor = vec4(surface.rgb * ((1.0 - fog) * ((1.0 - glow) * light + glow)), surface.a);
             fragAdd = (1.0 - fog) * (1.0 - glow) * shine + fog * fogColor;
+        #endif
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
-    // Static scenery has its light from fixed lamps worked out once on the CPU (see
-    // StaticScenery.Bake) and stored at half strength in the vertex colour, so its vertices only
-    // bob and take the fog. Over half the vertices of an arena are scenery.
-    private const string BakedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord2;
-        uniform mat4 mvp;
-        uniform float time;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec4 colDiffuse;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragAdd;
-        void main()
-        {
-            vec3 p = vertexPosition;
-            float code = vertexTexCoord2.y;
-            if (code > 0.0)
-            {
-                float bucket = floor(code);
-                float height = code - bucket;
-                float rate = 4.0 + mod(bucket, 5.0) * 0.6;
-                p.y += height * max(0.0, sin(time * rate + bucket * 1.7));
-            }
-            float eye = length(viewPosition - p);
-            float fog = fogRange.y > fogRange.x ? clamp((eye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            vec4 surface = vertexColor * colDiffuse;
-            fragColor = vec4(surface.rgb * (2.0 * (1.0 - fog)), surface.a);
-            fragAdd = fog * fogColor;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(p, 1.0);
-        }
-        """;
+    /// <summary>The vertex stage of one variant: the shared source with or without BAKED defined.</summary>
+    private static string Vertex(bool baked) => (baked ? "#version 330\n#define BAKED\n" : "#version 330\n") + VertexSource;
 
     private const string FragmentSource = """
         #version 330
@@ -143,7 +117,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The full lighting for moving things, or (<paramref name="baked"/>) the fog-only variant for baked scenery.</summary>
     public LitShader(bool baked)
     {
-        Shader = Raylib.LoadShaderFromMemory(baked ? BakedVertexSource : VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(Vertex(baked), FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene lighting shader did not compile.");
         timeLoc = Loc("time");

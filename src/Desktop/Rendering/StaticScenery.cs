@@ -48,7 +48,6 @@ internal sealed class StaticScenery : IDisposable
     public IReadOnlyList<Group> VisibleClear => visibleClear;
     public FixedBatch Shadows => shadows;
     public int Rebuilds { get; private set; }
-    public int GroupCount => all.Count;
 
     /// <summary>
     /// Rebuilds when needed, and lights the scenery again when the lamps changed; returns

@@ -17,6 +17,9 @@ public sealed class LaunchSettings
 
     /// <summary>The seed the world's random source started from.</summary>
     public ulong Seed { get; init; }
+
+    /// <summary>With a computer player: the run ends after this many booked results; null for no such limit.</summary>
+    public int? Matches { get; init; }
 }
 
 public sealed partial class World

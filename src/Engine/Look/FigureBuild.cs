@@ -1,7 +1,7 @@
 namespace Ringside.Engine.Look;
 
 /// <summary>
-/// The body of a wrestler figure. <see cref="Height"/> scales the whole skeleton; the other
+/// The body of a figure. <see cref="Height"/> scales the whole skeleton; the other
 /// values are 0..1 and widen or fill out its parts.
 /// </summary>
 public sealed record FigureBuild

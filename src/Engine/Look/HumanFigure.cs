@@ -4,8 +4,9 @@ using Ringside.Engine.Animation;
 namespace Ringside.Engine.Look;
 
 /// <summary>
-/// A wrestler drawn from rounded parts on the shared skeleton. Its body comes from
-/// <see cref="Build"/> and its gear from <see cref="Look"/>. The pose is
+/// A figure drawn from rounded parts on the shared skeleton. Its proportions come from
+/// <see cref="Build"/> and its parts from <see cref="Dressing"/> (the bare
+/// <see cref="FigureBody"/> in <see cref="PlainColors"/> when there is none). The pose is
 /// <see cref="PoseSource"/> when set, else the pose of the <see cref="Animator"/> on the same
 /// object, else the rest pose (standing, arms hanging). On top of it come the animator's IK
 /// goals (look-at, then hands and feet by two-bone IK with this figure's own bone lengths) and
@@ -21,7 +22,7 @@ public sealed class HumanFigure : Behaviour
     private readonly SkeletonPose restPose = new();
     private HandGoal leftGoal, rightGoal;
     private FigureBuild build = FigureBuild.Default;
-    private FigureLook look = FigureLook.Default;
+    private IFigureDressing? dressing;
     private FigureRig rig;
     private Animator? animator;
     private bool partsDirty = true;
@@ -44,16 +45,20 @@ public sealed class HumanFigure : Behaviour
         }
     }
 
-    public FigureLook Look
+    /// <summary>What the figure wears; an equal dressing set again keeps the parts as they are.</summary>
+    public IFigureDressing? Dressing
     {
-        get => look;
+        get => dressing;
         set
         {
-            if (value == look) return;
-            look = value ?? FigureLook.Default;
+            if (Equals(value, dressing)) return;
+            dressing = value;
             partsDirty = true;
         }
     }
+
+    /// <summary>The colours of an undressed figure: a grey mannequin.</summary>
+    public static BodyColors PlainColors { get; } = new(new Color(0.7f, 0.7f, 0.72f));
 
     public FigureRig Rig => rig;
 
@@ -62,17 +67,19 @@ public sealed class HumanFigure : Behaviour
 
     public bool CastsShadow { get; set; } = true;
 
-    /// <summary>Changes whenever <see cref="Parts"/> was rebuilt (a new build or look).</summary>
+    /// <summary>Changes whenever <see cref="Parts"/> was rebuilt (a new build or dressing).</summary>
     public int PartsVersion { get; private set; }
 
-    /// <summary>The figure's pieces in their bones' frames, rebuilt lazily after a change of build or look.</summary>
+    /// <summary>The figure's pieces in their bones' frames, rebuilt lazily after a change of build or dressing.</summary>
     public IReadOnlyList<FigurePart> Parts
     {
         get
         {
             if (partsDirty)
             {
-                FigureParts.Build(rig, look, parts);
+                parts.Clear();
+                if (dressing is null) FigureBody.Build(rig, PlainColors, parts);
+                else dressing.Dress(rig, parts);
                 partsDirty = false;
                 PartsVersion++;
             }

@@ -1,14 +1,25 @@
 using Ringside.Engine;
+using Ringside.Game.Match;
 
 namespace Ringside.Game.Actions;
 
 /// <summary>
-/// Marks two points on a wrestler's combo object: where thrown chairs, tables and stairs aim
-/// (and their hit effect shows), and whose rotation the fight camera turns toward while this
-/// wrestler is the victim of such an attack.
+/// On every combo object: where thrown chairs, stairs and tables aim on this wrestler and where
+/// their hit shows, where the fight camera looks while this wrestler is the victim, and the end
+/// event of the victim's reaction.
 /// </summary>
 public sealed class ChairTarget : Behaviour
 {
+    /// <summary>The point thrown objects aim at and the hit effect shows at.</summary>
     public GameObject? chairTarget;
+
+    /// <summary>Whose rotation the fight camera turns toward while this wrestler is the victim.</summary>
     public GameObject? cameraTarget;
+
+    /// <summary>Animation event at the end of the victim's reaction: the attack is over.</summary>
+    public void AnimationComplete()
+    {
+        var director = ComboManager.cm_Instance;
+        if (director.Alive() && director.chairTablePerson != "") director.OnAttackComplete();
+    }
 }

@@ -166,25 +166,31 @@ public sealed class Defends : Behaviour
     public void OnHandTouchEnemy() => OnComboEnemy.ShowChangeEffect(RingBodies.Now().EnemyCombo);
 
     /// <summary>
-    /// Delayed call after a good press: the rest of the attack is cancelled. A defended combo ends
-    /// the way a finished one does (free view, combo cleared); any other attack hands the fight
-    /// back to the fighting objects, which take the combo objects' places.
+    /// Delayed call after a good press: the rest of the attack is cancelled. The director ends
+    /// it the way it would have ended (a combo, a hammer or a chair-type attack: flags, ground
+    /// weapons, the free view); the fighting objects come back where they stood when the attack
+    /// began, and the opponent's held weapons go.
     /// </summary>
     public void EnablePlayers()
     {
         var director = ComboManager.cm_Instance;
-        if (director.Alive() && director.comboPerson == Sides.Enemy) director.onAnimationComplete();
-        else ComboManager.SwitchBodies(WrestlerBody.Fighting);
-
         var ring = RingBodies.Now();
         HideHeldWeapons(ring.EnemyCombo);
+        if (director.Alive()) director.AttackDefended();
+        ring.PlayerFighter?.SetActive(true);
+        ring.EnemyFighter?.SetActive(true);
+        ring.PlayerCombo?.SetActive(false);
+        ring.EnemyCombo?.SetActive(false);
         ComboManager.SetAnimatorSpeed(ring.PlayerCombo, 1f);
         ComboManager.SetAnimatorSpeed(ring.EnemyCombo, 1f);
     }
 
-    // The opponent's held chair, table, stair or hammer would be hidden here; the weapon
-    // sequences are not built yet, so a defended attack is always a combo and nothing is held.
-    private static void HideHeldWeapons(GameObject? enemyCombo) { }
+    /// <summary>The opponent's chair, table and stair (both holds) and its hammer.</summary>
+    private static void HideHeldWeapons(GameObject? enemyCombo)
+    {
+        enemyCombo?.GetComponent<ChairTableAttackManager>()?.HideHandModels();
+        HammerManager.HammerOf(enemyCombo)?.SetActive(false);
+    }
 
     private void Open()
     {

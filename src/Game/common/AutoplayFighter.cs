@@ -19,7 +19,7 @@ namespace Ringside.Game.Common;
 /// is drawn from the world's random source, so a seed replays the same match. When the result
 /// panel shows it stops; a run without a window then ends.
 /// </summary>
-public sealed class AutoplayFighter : Behaviour
+public sealed partial class AutoplayFighter : Behaviour
 {
     /// <summary>Finger ids of the computer player: the fight button, then the pad's five.</summary>
     public const int FirstFingerId = VirtualFingers.FirstId + 100;
@@ -236,6 +236,7 @@ public sealed class AutoplayFighter : Behaviour
             held = null;
             return;
         }
+        if (UseWeapons(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -291,7 +292,7 @@ public sealed class AutoplayFighter : Behaviour
         held = null;
         steer = Vector2.Zero;
         knockedOut = true;
-        if (World.Launch.Headless) Invoke(nameof(EndRun), EndDelay);
+        if (World.Launch.Headless && !AutoplayMenus.Drives) Invoke(nameof(EndRun), EndDelay);
     }
 
     private void Finish(VirtualFingers fingers, float linger)
@@ -308,7 +309,8 @@ public sealed class AutoplayFighter : Behaviour
     private void Linger(VirtualFingers fingers)
     {
         if (tapping is not null) LiftTap(fingers);
-        if (!World.Launch.Headless || lingerLeft < 0f) return;
+        // The menus' computer player takes the run on from the result panel.
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }

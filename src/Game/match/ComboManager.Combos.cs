@@ -59,6 +59,7 @@ public sealed partial class ComboManager
         if (!MayStageCombo(RingBodies.Now())) yield break;
 
         isComboActive = true;
+        Phase = DirectorPhase.Combo;
         comboPerson = _comboPerson;
         hammerAttackHappening = true;
         SwitchBodies(WrestlerBody.Combo);
@@ -240,8 +241,16 @@ public sealed partial class ComboManager
     /// fighting objects, and the opponent may take the hammer 8 s later. A burst still timed for
     /// this combo goes with it.
     /// </summary>
-    public void onAnimationComplete()
+    public void onAnimationComplete() => EndCombo(moveBodies: true);
+
+    /// <summary>
+    /// The combo is over: finished (the fighting objects take the combo objects' places, and a
+    /// receiver who landed by the ropes goes through them onto the floor) or defended (the
+    /// fighting objects stay where they were).
+    /// </summary>
+    private void EndCombo(bool moveBodies)
     {
+        bool receiverIsEnemy = isPostioned;
         isComboOver = true;
         isComboActive = false;
         cameraViewValue = FreeFightView;
@@ -255,10 +264,15 @@ public sealed partial class ComboManager
             var p = receiver.Transform.Position;
             receiver.Transform.Position = new System.Numerics.Vector3(p.X, comboFloorHeight, p.Z);
         }
-        SwitchBodies(WrestlerBody.Fighting);
+        if (moveBodies)
+        {
+            SwitchBodies(WrestlerBody.Fighting);
+            RingExit.AfterLanding(receiverIsEnemy ? RingBodies.Now().EnemyFighter : RingBodies.Now().PlayerFighter);
+        }
 
         Defends.isDefend = false;
         comboPerson = "";
+        if (Phase == DirectorPhase.Combo) Phase = DirectorPhase.FreeFight;
         Invoke(nameof(WaitForHammer), 8f);
     }
 
@@ -343,7 +357,7 @@ public sealed partial class ComboManager
     {
         if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return false;
         if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return false;
-        if (isEntryCombo || (isPlayerInside && isEnemyInside)) return false;
+        if (isEntryCombo || OneWrestlerOutside) return false;
         return ring.FightingFreely && ChosenComboCount > 0;
     }
 

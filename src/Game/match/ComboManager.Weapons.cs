@@ -1,29 +1,473 @@
+using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Look;
+using Ringside.Engine.Prefs;
+using Ringside.Engine.UI;
+using Ringside.Game.Actions;
+using Ringside.Game.Common;
+
 namespace Ringside.Game.Match;
 
-// The ground weapons' place in the frame step. The weapon sequences (hammer, chair, stair and
-// table attacks) are not built yet: these steps keep their place in the order and do nothing,
-// and the weapon flags keep the values the start gave them.
+// The ground weapons: the draw at start, the offers while free fighting (frame steps 11 to 15),
+// the start of a hammer or chair-type attack, the hammer swing choice and the end of a
+// chair-type attack. The hammer's hits and end are the hammer behaviour's, the throw and its
+// hit the chair-table behaviour's; the state of both attacks lives in their sequence objects.
 public sealed partial class ComboManager
 {
-    /// <summary>Frame step 11: the player standing at a chair, stair or table (weapons not built yet).</summary>
-    private void PlayerNearChairTypeWeapon() { }
+    /// <summary>A wrestler stands at a ground weapon closer than this.</summary>
+    public const float WeaponReach = 1f;
 
-    /// <summary>Frame step 12: the opponent standing at a chair, stair or table (weapons not built yet).</summary>
-    private void EnemyNearChairTypeWeapon() { }
+    /// <summary>The other wrestler must be closer than this for a chair-type offer.</summary>
+    public const float ChairTableRange = 5f;
 
-    /// <summary>Frame step 13: the light or heavy hammer swing after a pick-up (weapons not built yet).</summary>
-    private void HammerSwingChoice() { }
+    /// <summary>The other wrestler must be closer than this for a hammer offer.</summary>
+    public const float HammerRange = 4f;
 
-    /// <summary>Frame step 14: the hammer button while the player stands at the hammer (weapons not built yet).</summary>
-    private void PlayerNearHammer() { }
+    /// <summary>The opponent takes the hammer when its fighting object is closer than this to it.</summary>
+    public const float EnemyHammerReach = 1.2f;
 
-    /// <summary>Frame step 15: the opponent taking the hammer by itself (weapons not built yet).</summary>
-    private void EnemyNearHammer() { }
+    /// <summary>The opponent's combo object must be closer than this to the hammer for its attack to go on.</summary>
+    public const float EnemyHammerPickUp = 1.5f;
+
+    /// <summary>Swing choice: closer than this a light swing, farther a heavy one up to <see cref="HeavySwingRange"/>.</summary>
+    public const float LightSwingRange = 1.5f;
+    public const float StepBackRange = 2.5f;
+    public const float HeavySwingRange = 3.3f;
+
+    /// <summary>How long an opponent's weapon attack blocks its next one.</summary>
+    public const float EnemyWeaponBlockTime = 30f;
+
+    /// <summary>In easy mode the stair and table open at this level index.</summary>
+    public const int EasyWeaponsOpenLevel = 4;
+
+    /// <summary>The hammer attack's state; its fields are published under their scene names below.</summary>
+    public HammerSequence Hammer { get; } = new();
+
+    /// <summary>The chair, stair and table attack's state.</summary>
+    public ChairTableSequence ChairTable { get; } = new();
+
+    /// <summary>Which sequence runs now.</summary>
+    public DirectorPhase Phase { get; private set; }
+
+    public string hammerPerson { get => Hammer.Person; set => Hammer.Person = value ?? ""; }
+    public int hammerAttackCount { get => Hammer.SwingCount; set => Hammer.SwingCount = value; }
+    public bool ishammerPicked { get => Hammer.Picked; set => Hammer.Picked = value; }
+    public bool hammerAttackGreater1 { get => Hammer.HeavyChosen; set => Hammer.HeavyChosen = value; }
+    public bool hammerButtonClick { get => Hammer.ButtonClick; set => Hammer.ButtonClick = value; }
+    public bool hammerButtonClickByPlayer { get => Hammer.ByPlayer; set => Hammer.ByPlayer = value; }
+    public bool hammerAttackHappening { get => Hammer.HeldOff; set => Hammer.HeldOff = value; }
+    public bool isHammerAttackHappend { get => Hammer.Running; set => Hammer.Running = value; }
+    public bool isEnemyAttacking { get => Hammer.EnemyAttacking; set => Hammer.EnemyAttacking = value; }
+    public bool IsAttackByEnemy { get => Hammer.EnemyWeaponBlock; set => Hammer.EnemyWeaponBlock = value; }
+
+    public string chairTablePerson { get => ChairTable.Person; set => ChairTable.Person = value ?? ""; }
+    public bool isChairButtonPressed { get => ChairTable.ButtonPressed; set => ChairTable.ButtonPressed = value; }
+    public bool chairAttackPressed { get => ChairTable.AttackPressed; set => ChairTable.AttackPressed = value; }
+    public bool isChairNear { get => ChairTable.PlayerNearChair; set => ChairTable.PlayerNearChair = value; }
+    public bool isTableNear { get => ChairTable.PlayerNearTable; set => ChairTable.PlayerNearTable = value; }
+    public bool isStairNear { get => ChairTable.PlayerNearStair; set => ChairTable.PlayerNearStair = value; }
+    public bool isChairNear_Enemy { get => ChairTable.EnemyNearChair; set => ChairTable.EnemyNearChair = value; }
+    public bool isTableNear_Enemy { get => ChairTable.EnemyNearTable; set => ChairTable.EnemyNearTable = value; }
+    public bool isStairNear_Enemy { get => ChairTable.EnemyNearStair; set => ChairTable.EnemyNearStair = value; }
+    public bool isEnemyChairAttack { get => ChairTable.EnemyTried; set => ChairTable.EnemyTried = value; }
+
+    private Image? chairButtonImage;
+    private Button? chairButton;
+    private bool chairButtonLooked;
+
+    /// <summary>Delayed call 0.5 s after start: one ground weapon, drawn evenly, lies in the ring.</summary>
+    public void EnableRandomGroundWeapon()
+    {
+        chairOnGround?.SetActive(false);
+        hammerOnGround?.SetActive(false);
+        stairOnGround?.SetActive(false);
+        tableOnGround?.SetActive(false);
+        switch (World.Random.Range(0, 4))
+        {
+            case 0: chairOnGround?.SetActive(true); break;
+            case 1: hammerOnGround?.SetActive(true); break;
+            case 2: stairOnGround?.SetActive(true); break;
+            default: tableOnGround?.SetActive(true); break;
+        }
+    }
 
     /// <summary>
-    /// Delayed call 8 s after a combo ends: the opponent may take the hammer again. Every
-    /// sequence sets <see cref="hammerAttackHappening"/> so that the opponent does not pick the
-    /// hammer up straight out of one.
+    /// The combo and hammer buttons stay away while one wrestler is out of the ring and the
+    /// other in it: a move cannot be staged across the ring's edge. (Both flags clear, as in a
+    /// scene without the ring volume, counts as both in the ring.)
+    /// </summary>
+    public bool OneWrestlerOutside => isPlayerInside != isEnemyInside;
+
+    /// <summary>Frame step 11: the weapon button while the player stands at a chair, stair or table.</summary>
+    private void PlayerNearChairTypeWeapon()
+    {
+        if (chairAttackButton is null) return;
+        var ring = RingBodies.Now();
+        bool shown = false;
+        bool mayOffer = ring.PlayerFighter is { ActiveSelf: true } && !isChairButtonPressed && hammerAttackButton is not { ActiveSelf: true };
+        if (PlayerAt(chairOnGround, ring))
+        {
+            if (mayOffer && !isStairNear && !isTableNear)
+            {
+                ShowChairButton(chairImage, pressable: true);
+                isChairNear = shown = true;
+            }
+        }
+        else if (PlayerAt(stairOnGround, ring))
+        {
+            if (mayOffer && !isChairNear && !isTableNear) shown = OfferLockable(stairImage, stairImage_L, ref ChairTable.PlayerNearStair);
+        }
+        else if (PlayerAt(tableOnGround, ring))
+        {
+            if (mayOffer && !isChairNear && !isStairNear) shown = OfferLockable(tableImage, tableImage_L, ref ChairTable.PlayerNearTable);
+        }
+        else if (!chairAttackPressed) ChairTable.ClearPlayerNear();
+        if (!shown) chairAttackButton.SetActive(false);
+    }
+
+    /// <summary>Easy mode before its fifth level shows the stair and table locked.</summary>
+    public bool StairAndTableLocked =>
+        Prefs.GetInt(PrefKeys.Mode) == GameModes.Easy && Prefs.GetInt(PrefKeys.EasyLevelNumber) < EasyWeaponsOpenLevel;
+
+    private bool OfferLockable(Picture? open, Picture? locked, ref bool nearFlag)
+    {
+        if (StairAndTableLocked)
+        {
+            ShowChairButton(locked, pressable: false);
+            return true;
+        }
+        nearFlag = true;
+        ShowChairButton(open, pressable: true);
+        return true;
+    }
+
+    private void ShowChairButton(Picture? picture, bool pressable)
+    {
+        if (!chairButtonLooked)
+        {
+            chairButtonLooked = true;
+            chairButtonImage = chairAttackButton?.GetComponent<Image>();
+            chairButton = chairAttackButton?.GetComponent<Button>();
+        }
+        if (chairButtonImage is not null)
+        {
+            chairButtonImage.Picture = picture;
+            chairButtonImage.RaycastTarget = pressable;
+        }
+        if (chairButton is not null) chairButton.Interactable = pressable;
+        chairAttackButton?.SetActive(true);
+    }
+
+    private static bool PlayerAt(GameObject? weapon, in RingBodies ring) => At(ring.PlayerFighter, weapon, ring.EnemyFighter);
+
+    private static bool EnemyAt(GameObject? weapon, in RingBodies ring) => At(ring.EnemyFighter, weapon, ring.PlayerFighter);
+
+    private static bool At(GameObject? who, GameObject? weapon, GameObject? other) =>
+        weapon is { ActiveSelf: true } && Distance(who, weapon) < WeaponReach && Distance(who, other) < ChairTableRange;
+
+    /// <summary>Frame step 12: the opponent at a chair, stair or table tries one attack in three, at most every 10 s.</summary>
+    private void EnemyNearChairTypeWeapon()
+    {
+        var ring = RingBodies.Now();
+        int which = isEnemyChairAttack ? 0
+            : EnemyAt(chairOnGround, ring) ? 1 : EnemyAt(stairOnGround, ring) ? 2 : EnemyAt(tableOnGround, ring) ? 3 : 0;
+        if (which == 0)
+        {
+            if (!chairAttackPressed) ChairTable.ClearEnemyNear();
+            return;
+        }
+        if (ring.EnemyFighter is not { ActiveSelf: true } || isChairButtonPressed || !ring.FightingFreely) return;
+        bool othersClear = which switch
+        {
+            1 => !isStairNear_Enemy && !isTableNear_Enemy,
+            2 => !isChairNear_Enemy && !isTableNear_Enemy,
+            _ => !isChairNear_Enemy && !isStairNear_Enemy,
+        };
+        if (!othersClear) return;
+        if (which == 1) isChairNear_Enemy = true;
+        else if (which == 2) isStairNear_Enemy = true;
+        else isTableNear_Enemy = true;
+        AttackCallFunc_Enemy();
+    }
+
+    /// <summary>The opponent's try at a chair-type attack: one chance in three, then 10 s before the next.</summary>
+    public void AttackCallFunc_Enemy()
+    {
+        isEnemyChairAttack = true;
+        if (World.Random.Range(0, 3) == 1 && !IsAttackByEnemy) ChairTableAttack(Sides.Enemy);
+        Invoke(nameof(Wait), 10f);
+    }
+
+    /// <summary>Delayed call 10 s after the opponent's try: it may try again.</summary>
+    public void Wait() => isEnemyChairAttack = false;
+
+    /// <summary>
+    /// The weapon button with "Player", the opponent's try with "Enemy": both wrestlers go to
+    /// their combo objects, the attacker picks up the object it stands at and throws it. Refused
+    /// from anything but free fighting, at 8 health or less on either side, and for the player
+    /// when it stands at no open object (a locked stair or table sets no flag).
+    /// </summary>
+    public void ChairTableAttack(string HammerAttackPerson)
+    {
+        var ring = RingBodies.Now();
+        if (!ring.FightingFreely) return;
+        if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return;
+        if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return;
+        bool player = HammerAttackPerson == Sides.Player;
+        if (player && !(isChairNear || isStairNear || isTableNear)) return;
+        if (!player && HammerAttackPerson != Sides.Enemy) return;
+
+        chairTablePerson = HammerAttackPerson;
+        Phase = DirectorPhase.ChairTable;
+        hammerAttackHappening = true;
+        if (!player)
+        {
+            IsAttackByEnemy = true;
+            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+        }
+        isChairButtonPressed = chairAttackPressed = true;
+        chairAttackButton?.SetActive(false);
+        SwitchBodies(WrestlerBody.Combo);
+        var attacker = player ? ring.PlayerCombo : ring.EnemyCombo;
+        var victim = player ? ring.EnemyCombo : ring.PlayerCombo;
+        GiveController(victim, chairTableAttackRev);
+        GiveController(attacker, chairTableAttack);
+        SetBool(attacker, "PickUp", true);
+        if (!player) Invoke(nameof(WaitForPause), 3f);
+        if (pivotAnimator is not null) pivotAnimator.Enabled = true;
+        SetZoom(CloseZoom);
+        GameAudio.PlayIfSoundOn(pickSound, Transform.Position, 1f);
+        Progress.Emit("weapon", ("who", chairTablePerson), ("kind", ChairTableKind(player)));
+    }
+
+    /// <summary>The object the attacking side stands at, chair before stair before table; null with none.</summary>
+    public string? ChairTableKind(bool player)
+    {
+        var c = ChairTable;
+        if (player ? c.PlayerNearChair : c.EnemyNearChair) return WeaponKinds.Chair;
+        if (player ? c.PlayerNearStair : c.EnemyNearStair) return WeaponKinds.Stair;
+        if (player ? c.PlayerNearTable : c.EnemyNearTable) return WeaponKinds.Table;
+        return null;
+    }
+
+    /// <summary>
+    /// The end of a chair-type attack (the victim's reaction has ended): back to the fighting
+    /// objects, every object the player has not used up back on the ground, the pieces of the
+    /// throw cleared away.
+    /// </summary>
+    public void OnAttackComplete()
+    {
+        SwitchBodies(WrestlerBody.Fighting);
+        EndChairTableAttack();
+    }
+
+    private void EndChairTableAttack()
+    {
+        stairOnGround?.SetActive(!playerS_Attack);
+        tableOnGround?.SetActive(!playerT_Attack);
+        chairOnGround?.SetActive(!playerC_Attack);
+        isChairButtonPressed = chairAttackPressed = false;
+        ChairTable.ClearPlayerNear();
+        chairTablePerson = "";
+        SetZoom(NormalZoom);
+        Defends.isDefend = false;
+        var ring = RingBodies.Now();
+        ChairTableAttackManager.ClearThrowOf(ring.PlayerCombo);
+        ChairTableAttackManager.ClearThrowOf(ring.EnemyCombo);
+        if (Phase == DirectorPhase.ChairTable) Phase = DirectorPhase.FreeFight;
+        Invoke(nameof(WaitForHammer), 4f);
+    }
+
+    /// <summary>Frame step 13: once the hammer is in hand, the distance between the two chooses the swing.</summary>
+    private void HammerSwingChoice()
+    {
+        if (!ishammerPicked) return;
+        var ring = RingBodies.Now();
+        float d = Distance(ring.PlayerCombo, ring.EnemyCombo);
+        var attacker = hammerPerson == Sides.Player ? ring.PlayerCombo : hammerPerson == Sides.Enemy ? ring.EnemyCombo : null;
+        if (d < LightSwingRange)
+        {
+            FaceEachOther();
+            ishammerPicked = false;
+            hammerAttackCount = 1;
+            SetInteger(attacker, "hammerAttack", 1);
+            Invoke(nameof(WaitForHammerAttack), 3.84f);
+            EmitHammerSwing("light");
+        }
+        else if (d > LightSwingRange && d < HeavySwingRange && !hammerAttackGreater1)
+        {
+            if (d < StepBackRange)
+            {
+                if (hammerPerson == Sides.Enemy) Invoke(nameof(WaitForPause), 3f);
+                SetBool(attacker, "MoveBack", true);
+                SetZoom(CloseZoom);
+                FaceEachOther();
+            }
+            else
+            {
+                FaceEachOther();
+                SetInteger(attacker, "hammerAttack", 2);
+            }
+            hammerAttackCount = 2;
+            hammerAttackGreater1 = true;
+            ishammerPicked = false;
+            EmitHammerSwing("heavy");
+        }
+    }
+
+    private void EmitHammerSwing(string swing) =>
+        Progress.Emit("weapon", ("who", hammerPerson), ("kind", WeaponKinds.Hammer), ("swing", swing));
+
+    /// <summary>Frame step 14: the hammer button while the player stands at the hammer with the opponent near.</summary>
+    private void PlayerNearHammer()
+    {
+        if (hammerAttackButton is null) return;
+        var ring = RingBodies.Now();
+        bool bothFighting = ring.PlayerFighter is { ActiveSelf: true } && ring.EnemyFighter is { ActiveSelf: true };
+        bool show = bothFighting && !OneWrestlerOutside && hammerOnGround is { ActiveSelf: true }
+            && Distance(ring.PlayerFighter, hammerOnGround) <= WeaponReach && !hammerButtonClick
+            && Distance(ring.PlayerFighter, ring.EnemyFighter) < HammerRange && ring.FightingFreely;
+        hammerAttackButton.SetActive(show);
+    }
+
+    /// <summary>Frame step 15: the opponent takes the hammer by itself once nothing holds it off.</summary>
+    private void EnemyNearHammer()
+    {
+        if (hammerOnGround is not { ActiveSelf: true }) return;
+        var ring = RingBodies.Now();
+        if (!(Distance(ring.EnemyFighter, hammerOnGround) < EnemyHammerReach)) return;
+        if (hammerButtonClick || !(Distance(ring.EnemyFighter, ring.PlayerFighter) < HammerRange)) return;
+        if (isEnemyAttacking || hammerAttackHappening || !ring.FightingFreely) return;
+        isEnemyAttacking = true;
+        Invoke(nameof(EnemyDelayForAttack), 0.001f);
+    }
+
+    /// <summary>
+    /// Delayed call: the opponent's hammer attack, if free fighting still goes on and nothing
+    /// blocks it. A blocked try lets go of the trigger, so the opponent can try again once the
+    /// block is over (left set, it would keep the opponent off the hammer for the whole match).
+    /// </summary>
+    public void EnemyDelayForAttack()
+    {
+        if (!hammerButtonClickByPlayer && RingBodies.Now().FightingFreely && !IsAttackByEnemy) HammerAttack(Sides.Enemy);
+        else if (Phase != DirectorPhase.Hammer) isEnemyAttacking = false;
+    }
+
+    /// <summary>
+    /// The hammer button with "Player", the opponent's trigger with "Enemy": both go to their
+    /// combo objects and the attacker picks the hammer up. The opponent's attack goes on only
+    /// when its combo object (where the last sequence left it) stands at the hammer; either way
+    /// it makes no weapon attack for 30 s.
+    /// </summary>
+    public void HammerAttack(string HammerAttackPerson)
+    {
+        var ring = RingBodies.Now();
+        if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return;
+        if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return;
+        // A second press while an attack runs would hand the victim the attacker's controller.
+        if (Phase == DirectorPhase.Hammer || !ring.FightingFreely) return;
+        hammerPerson = HammerAttackPerson;
+
+        if (hammerPerson == Sides.Player)
+        {
+            hammerAttackButton?.SetActive(false);
+            hammerAttackGreater1 = false;
+            hammerButtonClickByPlayer = hammerButtonClick = hammerAttackHappening = isHammerAttackHappend = true;
+            BeginHammer(ring.PlayerFighter, ring.PlayerCombo, ring.EnemyCombo);
+        }
+        if (!hammerButtonClickByPlayer && hammerPerson == Sides.Enemy)
+        {
+            IsAttackByEnemy = true;
+            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+            if (Distance(ring.EnemyCombo, hammerOnGround) < EnemyHammerPickUp)
+            {
+                hammerAttackGreater1 = false;
+                hammerButtonClick = hammerAttackHappening = isHammerAttackHappend = true;
+                BeginHammer(ring.EnemyFighter, ring.EnemyCombo, ring.PlayerCombo);
+            }
+            else
+            {
+                isEnemyAttacking = false;
+                hammerPerson = "";
+            }
+        }
+    }
+
+    private void BeginHammer(GameObject? attackerFighter, GameObject? attacker, GameObject? victim)
+    {
+        Phase = DirectorPhase.Hammer;
+        var hammerAt = hammerOnGround?.Transform.Position ?? default;
+        Face(attackerFighter, hammerAt);
+        SwitchBodies(WrestlerBody.Combo);
+        Face(attacker, hammerAt);
+        GiveController(victim, hammerAttackRev);
+        GiveController(attacker, hammerAttack);
+        SetBool(attacker, "hammerPick", true);
+        GameAudio.PlayIfSoundOn(pickSound, Transform.Position, 1f);
+    }
+
+    /// <summary>The hammer attack is over (the hammer behaviour's end): free fighting again.</summary>
+    public void HammerAttackEnded()
+    {
+        if (Phase == DirectorPhase.Hammer) Phase = DirectorPhase.FreeFight;
+    }
+
+    /// <summary>Delayed call after a light swing: the attacker lowers the hammer.</summary>
+    public void WaitForHammerAttack()
+    {
+        var ring = RingBodies.Now();
+        if (hammerPerson == Sides.Player) SetBool(ring.PlayerCombo, "hammerPick", false);
+        else if (hammerPerson == Sides.Enemy) SetBool(ring.EnemyCombo, "hammerPick", false);
+    }
+
+    /// <summary>Delayed call 30 s after the opponent's weapon attack began: it may take another.</summary>
+    public void AttackByEnemy() => IsAttackByEnemy = false;
+
+    /// <summary>A hammer hit's pain sound.</summary>
+    public void PainByHammer() => GameAudio.PlayIfSoundOn(hammerPain, Transform.Position, 1f);
+
+    /// <summary>
+    /// The defend prompt cancelled the rest of the opponent's attack. The attack ends the way it
+    /// would have (flags, ground weapons, the camera, the delays), but the fighting objects stay
+    /// where they were: the caller hands the fight back to them.
+    /// </summary>
+    public void AttackDefended()
+    {
+        switch (Phase)
+        {
+            case DirectorPhase.ChairTable:
+                EndChairTableAttack();
+                break;
+            case DirectorPhase.Hammer:
+                HammerManager.CancelAttackOf(RingBodies.Now());
+                break;
+            default:
+                if (comboPerson == Sides.Enemy) EndCombo(moveBodies: false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Delayed call 8 s after a combo ends (4 s after a weapon attack or a ring entry): the
+    /// opponent may take the hammer again. Every sequence sets <see cref="hammerAttackHappening"/>
+    /// so that the opponent does not pick the hammer up straight out of one.
     /// </summary>
     public void WaitForHammer() => hammerAttackHappening = false;
+
+    /// <summary>A ring entry begins (a wrestler outside has touched an exit point).</summary>
+    public void RingEntryBegins()
+    {
+        isEntryCombo = true;
+        hammerAttackHappening = true;
+    }
+
+    /// <summary>A ring entry runs on the combo objects.</summary>
+    public void RingEntryRuns() => Phase = DirectorPhase.RingEntry;
+
+    /// <summary>The ring entry is over: both are back in the ring, fighting.</summary>
+    public void RingEntryEnded()
+    {
+        isEntryCombo = false;
+        if (Phase == DirectorPhase.RingEntry) Phase = DirectorPhase.FreeFight;
+    }
 }

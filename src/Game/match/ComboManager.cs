@@ -87,7 +87,6 @@ public sealed partial class ComboManager : Behaviour
 
     public int enemyComboCounter;
     public int randAnimator;
-    public int hammerAttackCount;
     public int comboRandForEnemy;
     public int TempValue1st;
     public int TempValuse2nd;
@@ -109,34 +108,15 @@ public sealed partial class ComboManager : Behaviour
     public bool isEntryCombo;
     public bool isPlayerInside;
     public bool isEnemyInside;
-    public bool ishammerPicked;
-    public bool hammerAttackGreater1;
-    public bool hammerButtonClick;
-    public bool hammerButtonClickByPlayer;
-    public bool hammerAttackHappening;
-    public bool isHammerAttackHappend;
-    public bool isEnemyAttacking;
-    public bool isChairButtonPressed;
-    public bool chairAttackPressed;
-    public bool isChairNear;
-    public bool isTableNear;
-    public bool isStairNear;
-    public bool isChairNear_Enemy;
-    public bool isTableNear_Enemy;
-    public bool isStairNear_Enemy;
-    public bool isEnemyChairAttack;
     public bool isRoundEned;
     public bool isSecondCall;
     public bool isPlayerEnter;
     public bool isSecondCallForEnemy;
     public bool isEnemyEnter;
-    public bool IsAttackByEnemy;
     public bool isPlayerChange;
     public bool isEnemyChange;
     public float cameraViewValue = 45f;
     public string comboPerson = "";
-    public string hammerPerson = "";
-    public string chairTablePerson = "";
     public string winnerPerson = "";
     public TweenRotation? rot;
     public TweenPosition? pos;
@@ -184,7 +164,7 @@ public sealed partial class ComboManager : Behaviour
         // The roster has set its indices by now; the HUD's portraits and the tag repair work
         // from this copy of who started the match on each side.
         Invoke(nameof(TrueForUpdate), 0.5f);
-        // The draw of the ground weapon joins this start with the weapon sequences.
+        Invoke(nameof(EnableRandomGroundWeapon), 0.5f);
     }
 
     /// <summary>Delayed call 0.5 s after start: remembers both sides' two wrestlers as the match began.</summary>
@@ -232,7 +212,7 @@ public sealed partial class ComboManager : Behaviour
     {
         if (playerComboButton is null) return;
         var player = RingBodies.Now().PlayerFighter;
-        bool show = ComboDisabler && player is { ActiveSelf: true } && !(isPlayerInside && isEnemyInside)
+        bool show = ComboDisabler && player is { ActiveSelf: true } && !OneWrestlerOutside
             && ChosenComboCount > 0;
         playerComboButton.SetActive(show);
     }
@@ -285,17 +265,16 @@ public sealed partial class ComboManager : Behaviour
 
     private void ResetFlags()
     {
-        enemyComboCounter = randAnimator = hammerAttackCount = comboRandForEnemy = 0;
+        enemyComboCounter = randAnimator = comboRandForEnemy = 0;
         playerH_Attack = playerC_Attack = playerS_Attack = playerT_Attack = false;
         tauntOfEnemy = tauntOfPlayer = tauntDelay = false;
         isComboActive = isPostioned = forEnemyReaction = forPlayerReaction = false;
         isComboOver = isEntryCombo = isPlayerInside = isEnemyInside = false;
-        ishammerPicked = hammerAttackGreater1 = hammerButtonClick = hammerButtonClickByPlayer = false;
-        isHammerAttackHappend = isEnemyAttacking = isChairButtonPressed = chairAttackPressed = false;
-        isChairNear = isTableNear = isStairNear = false;
-        isChairNear_Enemy = isTableNear_Enemy = isStairNear_Enemy = isEnemyChairAttack = false;
+        Hammer.Reset();
+        ChairTable.Reset();
         isRoundEned = isSecondCall = isPlayerEnter = isSecondCallForEnemy = isEnemyEnter = false;
-        IsAttackByEnemy = isPlayerChange = isEnemyChange = false;
+        isPlayerChange = isEnemyChange = false;
+        Phase = DirectorPhase.FreeFight;
 
         // The combo button is allowed, and the opponent keeps off the hammer until the first
         // sequence of the match has ended and its delay has run out.
@@ -303,6 +282,6 @@ public sealed partial class ComboManager : Behaviour
         hammerAttackHappening = true;
         cameraViewValue = FreeFightView;
         comboPerson = Sides.Player;
-        hammerPerson = chairTablePerson = winnerPerson = "";
+        winnerPerson = "";
     }
 }

@@ -13,6 +13,8 @@ namespace Ringside.Game.Match;
 public sealed class OnStart : Behaviour
 {
     public GameObject? gameplay;
+    /// <summary>The arena, beside the match: hidden behind the panels, shown with the match or by the entrance chooser.</summary>
+    public GameObject? arena;
     public GameObject? camera;
     public GameObject? comboSelection;
     public GameObject? music;
@@ -22,6 +24,7 @@ public sealed class OnStart : Behaviour
     protected override void Awake()
     {
         gameplay?.SetActive(false);
+        arena?.SetActive(false);
         comboSelection?.SetActive(true);
         camera?.SetActive(false);
     }
@@ -36,6 +39,7 @@ public sealed class OnStart : Behaviour
     public void Play()
     {
         comboSelection?.SetActive(false);
+        arena?.SetActive(true);
         gameplay?.SetActive(true);
     }
 

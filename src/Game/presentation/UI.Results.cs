@@ -20,6 +20,9 @@ public sealed partial class UI
     /// <summary>The mode locks read 1 once open (5 while locked).</summary>
     public const int ModeOpen = 1;
 
+    /// <summary>True once this match's result has been booked (coins, unlocks, report).</summary>
+    public bool ResultBooked { get; private set; }
+
     /// <summary>By name from the hit reactions, 7.7 s after the player's wrestler went down.</summary>
     public void onFail()
     {
@@ -53,6 +56,7 @@ public sealed partial class UI
         Time.TimeScale = 0f;
 
         int coins = Prefs.GetInt(PrefKeys.Coin);
+        ResultBooked = true;
         ReportResult(false, mode, level, coins, coins, UnlockCount(mode), unlocked: false, eventName);
     }
 
@@ -89,6 +93,7 @@ public sealed partial class UI
         SetSourceEnabled(music, false);
         ScheduleRating(mode);
 
+        ResultBooked = true;
         ReportResult(true, mode, level, coinsBefore, Prefs.GetInt(PrefKeys.Coin), UnlockCount(mode), unlocked, eventName);
     }
 
@@ -156,6 +161,8 @@ public sealed partial class UI
             ("coinsAfter", coinsAfter),
             ("unlockLevel", unlockCount),
             ("unlocked", unlocked),
-            ("analytics", eventName));
+            ("analytics", eventName),
+            // With a computer player the heap is measured after a full collection, so runs of many matches show whether memory stays flat.
+            ("managedBytes", GC.GetTotalMemory(forceFullCollection: Launch.Autoplay)));
     }
 }

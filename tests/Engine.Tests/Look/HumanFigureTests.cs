@@ -142,12 +142,19 @@ public class HumanFigureTests
     [InlineData(1.72f, 0.3f)]
     [InlineData(1.86f, 0.5f)]
     [InlineData(2.05f, 1f)]
-    public void The_dressed_figure_is_as_tall_as_its_build(float height, float bulk)
+    public void The_bare_body_is_as_tall_as_its_build(float height, float bulk)
     {
         var world = new World();
         var f = Figure(world, build: new FigureBuild { Height = height, Bulk = bulk });
-        f.Look = new FigureLook { Hair = HairStyle.Bald };
         f.UpdateBones();
+        var (bottom, top) = FigureSpan(f);
+        Assert.InRange(top, height * 0.96f, height * 1.04f);
+        Assert.InRange(bottom, -0.03f, 0.03f);
+    }
+
+    /// <summary>The lowest and highest point of the figure's parts, as they stand.</summary>
+    private static (float Bottom, float Top) FigureSpan(HumanFigure f)
+    {
         float top = float.MinValue, bottom = float.MaxValue;
         foreach (var p in f.Parts)
         {
@@ -156,23 +163,40 @@ public class HumanFigureTests
             top = MathF.Max(top, centre.Y + reach);
             bottom = MathF.Min(bottom, centre.Y - reach);
         }
-        Assert.InRange(top, height * 0.96f, height * 1.04f);
-        Assert.InRange(bottom, -0.03f, 0.03f);
+        return (bottom, top);
+    }
+
+    private sealed record Painted(Color Skin, Color Feet) : IFigureDressing
+    {
+        public void Dress(FigureRig rig, List<FigurePart> into) =>
+            FigureBody.Build(rig, new BodyColors(Skin) { Feet = Feet }, into);
     }
 
     [Fact]
-    public void A_mask_hides_hair_and_beard_and_a_new_look_rebuilds_the_parts()
+    public void A_dressing_colours_the_body_and_only_a_different_one_rebuilds_the_parts()
     {
         var world = new World();
         var f = Figure(world);
-        var hair = new Color(0.9f, 0.1f, 0.9f);
-        f.Look = new FigureLook { Hair = HairStyle.Long, Beard = true, HairColor = hair };
-        int version = f.PartsVersion;
-        Assert.Contains(f.Parts, p => p.Color == hair);
-        Assert.NotEqual(version, f.PartsVersion);
+        Assert.All(f.Parts, p => Assert.True(p.Color == HumanFigure.PlainColors.Skin || p.Bone is HumanBone.Head or HumanBone.LeftFoot or HumanBone.RightFoot));
 
-        f.Look = f.Look with { Mask = true };
-        Assert.DoesNotContain(f.Parts, p => p.Color == hair);
+        var skin = new Color(0.9f, 0.1f, 0.9f);
+        var boots = new Color(0.1f, 0.1f, 0.8f);
+        f.Dressing = new Painted(skin, boots);
+        int version = f.PartsVersion;
+        Assert.Contains(f.Parts, p => p.Color == skin && p.Bone == HumanBone.Chest);
+        Assert.Contains(f.Parts, p => p.Color == boots && p.Bone == HumanBone.LeftFoot);
+        Assert.DoesNotContain(f.Parts, p => p.Color == HumanFigure.PlainColors.Skin);
+        int count = f.Parts.Count;
+
+        f.Dressing = new Painted(skin, boots);
+        Assert.Equal(version + 1, f.PartsVersion);
+        _ = f.Parts;
+        Assert.Equal(version + 1, f.PartsVersion);
+        Assert.Equal(count, f.Parts.Count);
+
+        f.Dressing = null;
+        Assert.Contains(f.Parts, p => p.Color == HumanFigure.PlainColors.Skin);
+        Assert.Equal(version + 2, f.PartsVersion);
     }
 
     [Fact]

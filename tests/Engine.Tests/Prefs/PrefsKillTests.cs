@@ -24,7 +24,10 @@ public sealed class PrefsKillTests
         for (int run = 0; run < 8; run++)
         {
             // The writer checks the file it finds and reports its round before it starts saving.
-            string ready = await RunAndKill(path, TimeSpan.FromMilliseconds(Random.Shared.Next(1, 60)));
+            // Random kills on a loaded machine may all come before the first save; the last run
+            // then waits for one, so the test always checks a file that was written.
+            bool waitForSave = run == 7 && savedRound == 0;
+            string ready = await RunAndKill(path, TimeSpan.FromMilliseconds(Random.Shared.Next(1, 60)), waitForSave);
             Assert.Equal($"ready {savedRound}", ready);
 
             Assert.Empty(folder.Files("prefs.json.bad-*"));
@@ -43,14 +46,19 @@ public sealed class PrefsKillTests
         Assert.True(savedRound > 0, "the writer never got to save");
     }
 
-    /// <summary>Starts the writer, lets it save for <paramref name="saving"/>, kills it; returns its first line.</summary>
-    private static async Task<string> RunAndKill(string prefsPath, TimeSpan saving)
+    /// <summary>Starts the writer, lets it save for <paramref name="saving"/> (after its first save when <paramref name="waitForSave"/>), kills it; returns its first line.</summary>
+    private static async Task<string> RunAndKill(string prefsPath, TimeSpan saving, bool waitForSave)
     {
         using var child = StartWriter(prefsPath);
         try
         {
             string? ready = await child.StandardOutput.ReadLineAsync().WaitAsync(Patience);
             if (ready is null) Assert.Fail($"the writer stopped: {await child.StandardError.ReadToEndAsync()}");
+            if (waitForSave)
+            {
+                string? saved = await child.StandardOutput.ReadLineAsync().WaitAsync(Patience);
+                Assert.StartsWith("saved ", saved);
+            }
             await Task.Delay(saving);
             return ready;
         }

@@ -79,11 +79,14 @@ public class DefendTests
         Assert.Equal(effectPoint.Transform.Position, scene.Pool.playerChange!.Transform.Position);
         Assert.Equal("defended", scene.Events("defend").Last().GetProperty("phase").GetString());
 
-        var enemyComboAt = scene.EnemyCombo.Transform.Position;
+        var enemyFighterAt = scene.EnemyFighter.Transform.Position;
+        var playerFighterAt = scene.PlayerFighter.Transform.Position;
         scene.Seconds(0.4f);
-        // Back to free fighting where the combo objects stood, the combo over as if it had ended.
+        // Back to free fighting where the fighting objects stood (they do not take the combo
+        // objects' places), the combo over as if it had ended.
         Assert.True(scene.On(WrestlerBody.Fighting));
-        Assert.Equal(enemyComboAt, scene.EnemyFighter.Transform.Position);
+        Assert.Equal(enemyFighterAt, scene.EnemyFighter.Transform.Position);
+        Assert.Equal(playerFighterAt, scene.PlayerFighter.Transform.Position);
         Assert.Equal(1f, DirectorScene.AnimatorOf(scene.PlayerCombo).Speed);
         Assert.Equal(1f, DirectorScene.AnimatorOf(scene.EnemyCombo).Speed);
         Assert.Equal(ComboManager.NormalZoom, DirectorScene.AnimatorOf(scene.Pivot).GetInteger("Zoom"));

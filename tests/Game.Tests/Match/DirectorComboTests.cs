@@ -12,7 +12,7 @@ public class DirectorComboTests
     [InlineData("player at 8 health")]
     [InlineData("opponent at 8 health")]
     [InlineData("ring entry")]
-    [InlineData("both inside the entry volume")]
+    [InlineData("one wrestler out of the ring")]
     [InlineData("a sequence holds the combo objects")]
     public void A_combo_is_refused(string why)
     {
@@ -22,7 +22,7 @@ public class DirectorComboTests
             case "player at 8 health": scene.PlayerStats.Health = 8f; break;
             case "opponent at 8 health": scene.EnemyStats.Health = 8f; break;
             case "ring entry": scene.Director.isEntryCombo = true; break;
-            case "both inside the entry volume": scene.Director.isPlayerInside = scene.Director.isEnemyInside = true; break;
+            case "one wrestler out of the ring": scene.Director.isPlayerInside = true; break;
             default: ComboManager.SwitchBodies(WrestlerBody.Combo); break;
         }
         bool onCombo = scene.PlayerCombo.ActiveSelf;

@@ -14,7 +14,9 @@ public class DirectorStartTests
         { 3, Combos.Combo2, Combos.Nothing, Combos.Combo5, new[] { "Combo2", null, "Combo5" } },
         { 3, Combos.Nothing, Combos.Nothing, Combos.Nothing, new string?[] { null, null, null } },
         { 0, Combos.Combo1, Combos.Combo2, Combos.Combo3, Array.Empty<string?>() },
-        { 4, Combos.Combo1, Combos.Combo2, Combos.Combo3, new string?[] { null, null, null, null } },
+        // A count the picker never stores is bounded before it sizes anything: no slot at all.
+        { 4, Combos.Combo1, Combos.Combo2, Combos.Combo3, Array.Empty<string?>() },
+        { int.MaxValue, Combos.Combo1, Combos.Combo2, Combos.Combo3, Array.Empty<string?>() },
     };
 
     [Theory]
@@ -119,8 +121,9 @@ public class DirectorStartTests
 
     [Theory]
     [InlineData(true, true, false, false, true)]
-    [InlineData(true, true, true, false, true)]
-    [InlineData(true, true, true, true, false)]
+    [InlineData(true, true, true, false, false)]
+    [InlineData(true, true, true, true, true)]
+    [InlineData(true, true, false, true, false)]
     [InlineData(false, true, false, false, false)]
     [InlineData(true, false, false, false, false)]
     public void Combo_button_shows_only_while_allowed_and_fighting_freely(bool allowed, bool fighting, bool playerInside,

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Looks;
 using Ringside.Engine;
-using Ringside.Engine.Animation;
-using Ringside.Engine.Look;
 using Ringside.Engine.Scenes;
 
 namespace Ringside.Content.Animations.Combos;
@@ -36,42 +34,18 @@ public static class ComboBoardScene
 
     public static void Build(World world, int n)
     {
-        var air = RenderSettings.Of(world);
-        air.Reset();
-        air.AmbientSky = new Color(0.42f, 0.44f, 0.52f);
-        air.AmbientGround = new Color(0.2f, 0.18f, 0.18f);
-
-        var mat = new GameObject("Mat");
-        mat.Transform.Position = new Vector3(0f, -0.05f, 0f);
-        mat.Transform.LocalScale = new Vector3(2f * Across + 6f, 0.1f, 8f);
-        var floor = mat.AddComponent<ShapeRenderer>();
-        floor.Shape = Shape.Box;
-        floor.Color = new Color(0.55f, 0.58f, 0.66f);
-        floor.IsStatic = true;
-
-        var sun = new GameObject("Key Light");
-        sun.Transform.EulerAngles = new Vector3(55f, 20f, 0f);
-        var key = sun.AddComponent<Light>();
-        key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.9f;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 2.7f, -6.3f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.0f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.BackgroundColor = new Color(0.12f, 0.13f, 0.16f);
+        PoseBoard.Stage(world, Vector3.Zero, new Vector2(2f * Across + 6f, 8f), new Vector3(0f, 2.7f, -6.3f), new Vector3(0f, 1.0f, 0f), 50f);
 
         var script = ComboAnimations.Script(n);
-        Pair(n, new Vector3(-Across * 0.5f - 0.5f, 0f, 0f), script.Peak, landing: false);
-        Pair(n, new Vector3(Across * 0.5f - 0.5f, 0f, 0f), script.Impact, landing: true);
+        Pair(world, n, new Vector3(-Across * 0.5f - 0.5f, 0f, 0f), script.Peak, landing: false);
+        Pair(world, n, new Vector3(Across * 0.5f - 0.5f, 0f, 0f), script.Impact, landing: true);
     }
 
     /// <summary>
     /// Combo <paramref name="n"/> at <paramref name="frame"/> after the meeting, the pair side-on to
     /// the camera (the attacker on the left) with the meeting point at <paramref name="spot"/>.
     /// </summary>
-    private static void Pair(int n, Vector3 spot, int frame, bool landing)
+    private static void Pair(World world, int n, Vector3 spot, int frame, bool landing)
     {
         var side = MathUtil.Euler(0f, 90f, 0f);
         var attackerClip = ComboAnimations.Attacker(n).FindState(ComboAnimations.ComboState)!.Clip!;
@@ -79,7 +53,8 @@ public static class ComboBoardScene
         float time = attackerClip.TimeOfFrame(frame);
 
         var (aMove, aTurn) = attackerClip.SampleRoot(time);
-        var attacker = Wrestler(PairName(n, landing), WrestlerLooks.ByIndex(n), spot + Vector3.Transform(aMove, side), side * aTurn, ComboAnimations.Attacker(n));
+        var attacker = PoseBoard.Held(world, PairName(n, landing), WrestlerLooks.ByIndex(n), spot + Vector3.Transform(aMove, side), side * aTurn,
+            ComboAnimations.Attacker(n), animatorGoals: true);
         attacker.Play(ComboAnimations.ComboState, time / attackerClip.Length);
 
         // The receiver starts facing the attacker the meeting distance away; at the landing its
@@ -87,23 +62,9 @@ public static class ComboBoardScene
         var start = spot + Vector3.Transform(new Vector3(0f, 0f, ComboAnimations.MeetingDistance), side);
         var startTurn = side * MathUtil.Euler(0f, 180f, 0f);
         var (rMove, rTurn) = takenClip.SampleRoot(MathF.Min(time, takenClip.Length));
-        var receiver = Wrestler(PairName(n, landing) + " (receiver)", WrestlerLooks.ByIndex(n + 3),
-            start + Vector3.Transform(rMove, startTurn), startTurn * rTurn, ComboAnimations.Receiver(n));
+        var receiver = PoseBoard.Held(world, PairName(n, landing) + " (receiver)", WrestlerLooks.ByIndex(n + 3),
+            start + Vector3.Transform(rMove, startTurn), startTurn * rTurn, ComboAnimations.Receiver(n), animatorGoals: true);
         if (landing) receiver.Play(ComboAnimations.Script(n).ReactionState, 0f);
         else receiver.Play(ComboAnimations.ComboState, time / takenClip.Length);
-    }
-
-    private static Animator Wrestler(string name, WrestlerLook look, Vector3 position, Quaternion rotation, AnimatorController controller)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.Rotation = rotation;
-        var figure = go.AddComponent<HumanFigure>();
-        look.ApplyTo(figure);
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = controller;
-        // Held still: no time, no transitions, no root motion, no events; the pose is still worked out each frame.
-        animator.Speed = 0f;
-        return animator;
     }
 }

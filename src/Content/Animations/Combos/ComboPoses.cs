@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringside.Engine.Animation;
 using B = Ringside.Engine.Animation.HumanBone;
 
 namespace Ringside.Content.Animations.Combos;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringside.Engine.Animation;
 using B = Ringside.Engine.Animation.HumanBone;
 

@@ -3,6 +3,7 @@ using Ringside.Content.Showcase;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 using Ringside.Engine.UI;
+using Ringside.Game.Actions;
 
 namespace Ringside.Game.Tests.Content.Showcase;
 
@@ -17,17 +18,24 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
-    public void The_showcase_runs_headless_with_its_camera_figures_crowd_and_a_replaying_spark()
+    public void The_showcase_runs_headless_in_the_fight_arena_with_its_figures_and_a_replaying_spark()
     {
         var world = Boot();
         var registry = LookRegistry.Of(world);
         Assert.NotNull(Camera.MainOf(world));
         Assert.Equal(3, registry.Figures.Count);
-        Assert.True(registry.StaticShapes.Count > 1000);
+        Assert.True(registry.StaticShapes.Count > 500, $"{registry.StaticShapes.Count} static shapes: the stands are not full");
         Assert.Contains(registry.Lights, l => l.Type == LightType.Directional);
+        // The fight scene's own arena and effects pool, dressed as the Ring arena.
+        Assert.NotNull(world.Find("Arena"));
+        Assert.True(world.Find("Ring Stadium")!.ActiveSelf);
+        Assert.False(world.Find("Street Env")?.ActiveSelf ?? false);
 
-        var spark = world.FindObjectOfType<ParticleEffect>()!;
-        var hud = world.FindObjectOfType<ShowcaseDirector>()!.Hud!;
+        var director = world.FindObjectOfType<ShowcaseDirector>()!;
+        var pool = world.FindObjectOfType<VFXManager>()!;
+        Assert.Same(pool.punch_VFX, director.Spark);
+        var spark = director.Spark!.GetComponent<ParticleEffect>()!;
+        var hud = director.Hud!;
         int bursts = 0;
         bool wasPlaying = false;
         for (int i = 0; i < 60 * 5; i++)

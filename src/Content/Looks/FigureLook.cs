@@ -1,4 +1,7 @@
-namespace Ringside.Engine.Look;
+using Ringside.Engine;
+using Ringside.Engine.Look;
+
+namespace Ringside.Content.Looks;
 
 /// <summary>What covers the figure's hips and legs.</summary>
 public enum LowerGear
@@ -11,8 +14,11 @@ public enum LowerGear
 
 public enum HairStyle { Bald, Short, Long, Mohawk, Ponytail }
 
-/// <summary>The ring gear and colouring of a wrestler figure, as plain data.</summary>
-public sealed record FigureLook
+/// <summary>
+/// The ring gear and colouring of a wrestler figure, as plain data; as a figure's dressing it
+/// puts the gear on the bare body (<see cref="RingGear"/>).
+/// </summary>
+public sealed record FigureLook : IFigureDressing
 {
     public Color SkinTone { get; init; } = new(0.86f, 0.66f, 0.52f);
 
@@ -43,4 +49,6 @@ public sealed record FigureLook
     public bool Beard { get; init; }
 
     public static FigureLook Default { get; } = new();
+
+    public void Dress(FigureRig rig, List<FigurePart> into) => RingGear.Dress(rig, this, into);
 }

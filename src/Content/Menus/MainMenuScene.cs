@@ -1,0 +1,110 @@
+using System.Numerics;
+using Ringside.Content.Hud;
+using Ringside.Engine;
+using Ringside.Engine.Scenes;
+using Ringside.Engine.UI;
+using Ringside.Game.Menus;
+using static Ringside.Content.Hud.ResultsKit;
+using static Ringside.Content.Hud.UiKit;
+
+namespace Ringside.Content.Menus;
+
+/// <summary>
+/// "MainMenu": the title, the balance, PLAY and MODES, a row of smaller buttons (settings, free
+/// coins, rate, more games, privacy, share, exit), the settings panel with the sound and music
+/// switches, and the exit confirmation.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = MenuScenes.MainMenu;
+
+    public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        MenuKit.PlainCamera(world);
+        var screen = MenuKit.Screen(world, "Main Menu Screen");
+        var root = screen.Root;
+        var menu = new GameObject(world, "Main Menu").AddComponent<MainMenus>();
+        menu.music = MenuKit.MusicTemplate;
+        menu.sound = MenuKit.SoundSource(world);
+        menu.storePageAddress = GameLinks.StorePage;
+        menu.developerPageAddress = GameLinks.DeveloperPage;
+        menu.privacyPolicyAddress = GameLinks.PrivacyPolicy;
+        menu.shareSubject = GameLinks.Title;
+        menu.shareBody = GameLinks.ShareText;
+
+        var front = Fill(root, "Front View");
+        var f = front.Transform;
+        Title(f, "Title", "RINGSIDE", -120f, 104, Gold, 1100f);
+        Title(f, "Line", "TAG-TEAM WRESTLING", -196f, 24, White, 900f);
+        menu.coin = MenuKit.CoinPlate(f, TopRight, new Vector2(-130f, -50f));
+        var play = MenuKit.Button(f, "Play", "PLAY", Centre, new Vector2(0f, -10f), new Vector2(380f, 96f), Danger, menu, nameof(MainMenus.Play));
+        MenuKit.Button(f, "Modes", "MODES", Centre, new Vector2(0f, -120f), new Vector2(300f, 70f), Steel, menu, nameof(MainMenus.ModeSelecion));
+
+        (string Caption, string Op)[] row =
+        [
+            ("SETTINGS", nameof(MainMenus.OnSetting)), ("FREE +" + MainMenus.RewardedCoins, nameof(MainMenus.ShowRewarded)),
+            ("RATE", nameof(MainMenus.RateUs)), ("MORE GAMES", nameof(MainMenus.MoreGames)), ("PRIVACY", nameof(MainMenus.Privacy)),
+            ("SHARE", nameof(MainMenus.Share)), ("EXIT", nameof(MainMenus.onClickExit)),
+        ];
+        Button? exit = null;
+        for (int i = 0; i < row.Length; i++)
+        {
+            var b = MenuKit.Button(f, row[i].Caption, row[i].Caption, Bottom, new Vector2((i - 3) * 168f, 70f), new Vector2(156f, 56f),
+                i == row.Length - 1 ? Slate : new Color(0.22f, 0.26f, 0.38f), menu, row[i].Op);
+            if (i == row.Length - 1) exit = b;
+        }
+
+        var (settings, settingsBack, soundFocus) = SettingsPanel(root, menu);
+        var (exitPanel, yes, no) = ExitPanel(root, menu);
+
+        var notice = CentredBox(root, "Notice", Bottom, new Vector2(0f, 140f), new Vector2(760f, 44f));
+        Picture(notice, HudPictures.Frame, new Color(0.1f, 0.1f, 0.14f, 0.9f), type: ImageType.Sliced);
+        menu.notice = Label(Fill(notice.Transform, "Line", 6f), "", 20, White, TextAnchor.MiddleCenter);
+        menu.noticePlate = notice.GameObject;
+
+        menu.player = front.GameObject;
+        menu.settingPanel = settings;
+        menu.exitPanel = exitPanel;
+        menu.frontFocus = play.GameObject;
+        menu.exitFocus = no.GameObject;
+        menu.settingFocus = soundFocus;
+        screen.Events.FirstSelected = play.GameObject;
+        // Escape closes a panel first, then asks whether to leave.
+        screen.BackKey.backs = [no, settingsBack, exit!];
+    }
+
+    private static (GameObject Panel, Button Back, GameObject Focus) SettingsPanel(Transform root, MainMenus menu)
+    {
+        var panel = Overlay(root, "Settings Panel", shade: 0.35f);
+        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(560f, 420f)).Transform;
+        Title(card, "Title", "SETTINGS", -56f, 48, Gold);
+        Label(Box(card, "Sound Label", TopLeft, new Vector2(60f, -120f), new Vector2(200f, 60f)), "SOUND", 30, White, TextAnchor.MiddleLeft);
+        Label(Box(card, "Music Label", TopLeft, new Vector2(60f, -210f), new Vector2(200f, 60f)), "MUSIC", 30, White, TextAnchor.MiddleLeft);
+        // Each switch is two buttons in one place: the one that shows says what the setting is and turns it the other way.
+        var soundOff = MenuKit.Button(card, "Sound On", "ON", TopRight, new Vector2(-140f, -150f), new Vector2(180f, 60f), Win, menu, nameof(MainMenus.SoundOff));
+        var soundOn = MenuKit.Button(card, "Sound Off", "OFF", TopRight, new Vector2(-140f, -150f), new Vector2(180f, 60f), Slate, menu, nameof(MainMenus.SoundOn));
+        var musicOff = MenuKit.Button(card, "Music On", "ON", TopRight, new Vector2(-140f, -240f), new Vector2(180f, 60f), Win, menu, nameof(MainMenus.MusicOff));
+        var musicOn = MenuKit.Button(card, "Music Off", "OFF", TopRight, new Vector2(-140f, -240f), new Vector2(180f, 60f), Slate, menu, nameof(MainMenus.MusicOn));
+        var back = MenuKit.Button(card, "Back", "BACK", Bottom, new Vector2(0f, 60f), new Vector2(220f, 64f), Steel, menu, nameof(MainMenus.SettingBack));
+        menu.soundOff = soundOff.GameObject;
+        menu.soundOn = soundOn.GameObject;
+        menu.musicOff = musicOff.GameObject;
+        menu.musicOn = musicOn.GameObject;
+        soundOn.GameObject.SetActive(false);
+        musicOn.GameObject.SetActive(false);
+        return (panel.GameObject, back, back.GameObject);
+    }
+
+    private static (GameObject Panel, Button Yes, Button No) ExitPanel(Transform root, MainMenus menu)
+    {
+        var panel = Overlay(root, "Exit Panel");
+        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(560f, 300f)).Transform;
+        Title(card, "Title", "LEAVE THE RING?", -64f, 44, Gold);
+        Title(card, "Line", "YOUR COINS AND PROGRESS ARE SAVED", -114f, 18, Soft);
+        var yes = MenuKit.Button(card, "Yes", "YES", Bottom, new Vector2(-120f, 64f), new Vector2(200f, 70f), Danger, menu, nameof(MainMenus.onClickYes));
+        var no = MenuKit.Button(card, "No", "NO", Bottom, new Vector2(120f, 64f), new Vector2(200f, 70f), Win, menu, nameof(MainMenus.onClickNo));
+        return (panel.GameObject, yes, no);
+    }
+}

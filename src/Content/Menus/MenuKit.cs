@@ -1,0 +1,183 @@
+using System.Numerics;
+using Ringside.Content.Audio;
+using Ringside.Content.Hud;
+using Ringside.Engine;
+using Ringside.Engine.Audio;
+using Ringside.Engine.Look;
+using Ringside.Engine.Scenes;
+using Ringside.Engine.UI;
+using Ringside.Game.Common;
+using Ringside.Game.Menus;
+using Ringside.Game.Presentation;
+using static Ringside.Content.Hud.ResultsKit;
+using static Ringside.Content.Hud.UiKit;
+
+namespace Ringside.Content.Menus;
+
+/// <summary>What every menu scene is built on: its screen, event system and focus helpers.</summary>
+public sealed record MenuScreen(Canvas Canvas, Transform Root, EventSystem Events, ExitOut BackKey);
+
+/// <summary>
+/// The menus' shared look and controls: a dark arena backdrop, gold titles, pill buttons with a
+/// click and a gold focus frame, the coin plate, the back key and keyboard and gamepad focus, and
+/// the menu music player's template.
+/// </summary>
+public static class MenuKit
+{
+    public static readonly Color Backdrop = new(0.05f, 0.05f, 0.09f);
+    public static readonly Color FocusColor = new(1f, 0.84f, 0.2f);
+    public static readonly Color LockShade = new(0.02f, 0.02f, 0.04f, 0.78f);
+
+    private static readonly Lazy<Picture> gradient = new(PaintGradient);
+    private static readonly Lazy<Picture> focusRing = new(PaintFocusRing);
+
+    /// <summary>A clear ring, nine-sliced: the focus frame and the chosen-mode marker.</summary>
+    public static Picture Ring => focusRing.Value;
+
+    /// <summary>A menu screen: the canvas with the backdrop (unless the scene shows 3D behind it), the event system, the back key, Tab and refocus.</summary>
+    public static MenuScreen Screen(World world, string name, bool backdrop = true)
+    {
+        var canvas = Canvas(world, name, sortOrder: 10);
+        var root = canvas.Transform;
+        if (backdrop) Picture(Fill(root, "Backdrop"), gradient.Value, White);
+
+        var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
+        var focus = events.GameObject;
+        focus.AddComponent<TabOrder>();
+        focus.AddComponent<ControllerRefocus>().Menu = canvas.GameObject;
+        var back = focus.AddComponent<ExitOut>();
+        if (world.Launch.Autoplay) AutoplayMenus.Ensure(world);
+        return new MenuScreen(canvas, root, events, back);
+    }
+
+    /// <summary>The scene-wide light and camera clear colour of a screen with no 3D.</summary>
+    public static void PlainCamera(World world)
+    {
+        var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = Backdrop;
+    }
+
+    /// <summary>
+    /// A pill button with a caption, the menu click and a focus frame. It calls
+    /// <paramref name="operation"/> on <paramref name="target"/>, with <paramref name="argument"/> when given.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 centre, Vector2 size, Color color,
+        Behaviour target, string operation, int? argument = null)
+    {
+        var button = PillButton(parent, name, caption, anchor, centre, size, color, null, null, target);
+        if (argument is { } a) button.Bind(target, operation, a);
+        else button.Bind(target, operation);
+        return Focusable(button);
+    }
+
+    /// <summary>Adds the click and the gold focus frame to a control.</summary>
+    public static T Focusable<T>(T control, float margin = 7f) where T : Selectable
+    {
+        var box = control.RectTransform;
+        var frame = UiKit.Fill(box.Transform, "Focus", -margin);
+        Picture(frame, focusRing.Value, FocusColor, type: ImageType.Sliced);
+        frame.GameObject.SetActive(false);
+        control.GameObject.AddComponent<FocusMarker>().marker = frame.GameObject;
+        // The focus shows as the frame; the control itself keeps its colour.
+        control.Colors = new ColorBlock(White, new Color(1f, 1f, 1f), new Color(0.8f, 0.8f, 0.8f), White, new Color(0.6f, 0.6f, 0.6f, 0.6f),
+            ColorMultiplier: 1f);
+        if (control is Button b) b.OnClick.AddListener(PlayClick);
+        return control;
+    }
+
+    private static void PlayClick() => GameAudio.PlayIfSoundOn(MenuMusic.ClickSound, Vector3.Zero, 0.8f);
+
+    /// <summary>The coin balance: a coin and " 500" on a plate.</summary>
+    public static Text CoinPlate(Transform parent, Vector2 anchor, Vector2 centre)
+    {
+        var plate = CentredBox(parent, "Coin Balance", anchor, centre, new Vector2(190f, 48f));
+        Picture(plate, HudPictures.Frame, White, type: ImageType.Sliced);
+        Picture(CentredBox(plate.Transform, "Coin", BottomLeft, new Vector2(28f, 24f), new Vector2(34f, 34f)), ResultsPictures.Coin, White);
+        var amount = Box(plate.Transform, "Amount", TopRight, new Vector2(-16f, 0f), new Vector2(130f, 48f));
+        return Label(amount, " 0", 26, Gold, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>A title across the top of a menu screen.</summary>
+    public static void Heading(Transform root, string title, string line)
+    {
+        Title(root, "Title", title, -52f, 50, Gold, 1000f);
+        if (line.Length > 0) Title(root, "Subtitle", line, -100f, 19, Soft, 1000f);
+    }
+
+    /// <summary>A back button at the top left; the back key presses it.</summary>
+    public static Button BackButton(MenuScreen screen, Behaviour target, string operation)
+    {
+        var back = Button(screen.Root, "Back", "BACK", TopLeft, new Vector2(96f, -50f), new Vector2(150f, 56f), Slate, target, operation);
+        screen.BackKey.backs = [back];
+        return back;
+    }
+
+    /// <summary>A gold bar that fills from the left, on a dark track.</summary>
+    public static Image FillBar(Transform parent, string name, Vector2 centre, Vector2 size)
+    {
+        var track = CentredBox(parent, name, Bottom, centre, size);
+        Picture(track, HudPictures.Frame, new Color(0.2f, 0.2f, 0.26f), type: ImageType.Sliced);
+        var fill = UiKit.Fill(track.Transform, "Fill", 5f);
+        var image = Filled(fill, HudPictures.BarFill, Gold, fromRight: false);
+        image.FillAmount = 0f;
+        return image;
+    }
+
+    /// <summary>The menu music player every menu scene finds or creates: tagged "MainMenuSound", a looping source and <see cref="MainMenuSound"/>.</summary>
+    public static Template MusicTemplate { get; } = new("Menu Music", BuildMusicPlayer);
+
+    private static GameObject BuildMusicPlayer(World world)
+    {
+        var go = new GameObject(world, "Menu Music") { Tag = MainMenuSound.PlayerTag };
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = MenuMusic.Loop;
+        source.Loop = true;
+        source.Volume = 0.45f;
+        source.PlayOnAwake = true;
+        go.AddComponent<MainMenuSound>();
+        return go;
+    }
+
+    /// <summary>An object with a one-shot audio source, a scene's "sound".</summary>
+    public static GameObject SoundSource(World world)
+    {
+        var go = new GameObject(world, "Sound");
+        go.AddComponent<AudioSource>().PlayOnAwake = false;
+        return go;
+    }
+
+    // A rounded ring, 5 pixels thick and clear inside, drawn nine-sliced round the focused control.
+    private static Picture PaintFocusRing()
+    {
+        const int size = 48, radius = 14;
+        const float thickness = 5f;
+        var p = new Picture("MenuFocusRing", size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Distance to the rounded rectangle's edge, inside positive.
+                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                float d = radius - MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float a = Math.Clamp(d, 0f, 1f) * Math.Clamp(thickness - d + 1f, 0f, 1f);
+                p.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        p.Border = (radius + 2, radius + 2, radius + 2, radius + 2);
+        p.MarkChanged();
+        return p;
+    }
+
+    // Night blue at the top to near black at the bottom, with a warm glow in the middle band.
+    private static Picture PaintGradient()
+    {
+        var p = new Picture("MenuBackdrop", 8, 256);
+        for (int y = 0; y < p.Height; y++)
+        {
+            float t = y / (float)(p.Height - 1);
+            float glow = MathF.Exp(-MathF.Pow((t - 0.55f) * 4f, 2f)) * 0.12f;
+            var c = new Color(0.06f + glow * 0.9f, 0.07f + glow * 0.35f, 0.14f - t * 0.08f + glow * 0.1f);
+            for (int x = 0; x < p.Width; x++) p.SetPixel(x, y, c);
+        }
+        p.MarkChanged();
+        return p;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Ringside.Desktop;
+using Ringside.Engine.Diagnostics;
+using Ringside.Game.Menus;
+
+namespace Ringside.Game.Tests.EndToEnd;
+
+/// <summary>The program from its first scene, with the computer going round the menus and fighting, as a new player would.</summary>
+public sealed class WayRoundTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ringside-way-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string PrefsPath => Path.Combine(folder, "prefs.json");
+
+    private (int Code, List<JsonElement> Lines, LogCapture Log) Run(int matches, ulong seed)
+    {
+        var log = Log.Capture();
+        var progress = new ListProgressSink();
+        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath],
+            progress, new StringWriter(), new StringWriter());
+        return (code, progress.Events().ToList(), log);
+    }
+
+    private static List<string> Scenes(List<JsonElement> lines) =>
+        lines.Where(l => l.GetProperty("event").GetString() == "scene").Select(l => l.GetProperty("name").GetString()!).ToList();
+
+    [Fact]
+    public void From_the_splash_through_the_menus_two_matches_are_played_and_booked()
+    {
+        var (code, lines, log) = Run(2, 11);
+        using (log)
+        {
+            Assert.Equal(0, code);
+            var results = lines.Where(l => l.GetProperty("event").GetString() == "result").ToList();
+            Assert.Equal(2, results.Count);
+            Assert.All(results, r => Assert.True(r.GetProperty("managedBytes").GetInt64() > 0));
+            var scenes = Scenes(lines);
+            Assert.Equal(
+                [MenuScenes.Splash, MenuScenes.MainMenu, MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.GamePlay],
+                scenes.Take(7));
+            // After the first result the way goes on from the fight scene to another match.
+            Assert.True(scenes.Count(s => s == MenuScenes.GamePlay) == 2);
+            Assert.Equal("quit", lines.Last().GetProperty("reason").GetString());
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "every key out of range", """
+            { "format": 1,
+              "ints": { "Coin": -900, "CoinGive": 7, "music": 3, "PrivacyPolicy": 99, "SettingPrice": 2, "Big": -1500, "G1": -1, "P5": -3,
+                        "P4": -4, "G2": -5, "Korvex": -6, "Tarnok": -7, "M_Unlock": 77, "H_Unlock": -2, "E_UnlockLevel": 57,
+                        "M_UnlockLevel": -8, "H_UnlockLevel": 1000, "Mode": 9, "PlayerID": 42, "E_LevelNumber": 99, "Players": 5, "Entry": 8 },
+              "strings": { "Sound": "loud", "Music": "maybe", "Enemy1": "nobody", "Enemy2": "E99", "GamePlay": "Duel" } }
+            """ },
+        { "an unreadable file", "\u0001\u0002 not a preference file \u00ff{{{" },
+        { "a file of another program", """{ "window": { "width": 800 }, "recent": [ "a.txt" ] }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_preference_file_never_stops_the_way_round(string what, string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+        var (code, lines, log) = Run(1, 5);
+        using (log)
+        {
+            Assert.Equal(0, code);
+            Assert.Single(lines, l => l.GetProperty("event").GetString() == "result");
+            Assert.Contains(MenuScenes.GamePlay, Scenes(lines));
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+            if (what == "every key out of range")
+                Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Repaired stored \"Mode\""));
+            else
+                Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
+        }
+    }
+}
