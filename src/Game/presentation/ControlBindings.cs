@@ -168,6 +168,21 @@ public static class ControlBindings
         return null;
     }
 
+    /// <summary>
+    /// <paramref name="format"/> with each "{Id.Key}" and "{Id.Pad}" replaced by the action's bound
+    /// key or button ("PUNCH  {Punch.Key}" reads "PUNCH  J" by default).
+    /// </summary>
+    public static string Fill(string format, IPreferenceStore s)
+    {
+        var text = new System.Text.StringBuilder(format);
+        foreach (var a in Actions)
+        {
+            text.Replace("{" + a.Id + ".Key}", KeyLabel(KeyOf(s, a)));
+            text.Replace("{" + a.Id + ".Pad}", PadLabel(PadOf(s, a)));
+        }
+        return text.ToString();
+    }
+
     public static string KeyLabel(Key key) => key switch
     {
         Key.Space => "SPACE",
@@ -194,12 +209,15 @@ public static class ControlBindings
         _ => button.ToString().ToUpperInvariant(),
     };
 
+    // A name as the store writes it: letters and digits only (Enum.TryParse also takes "J, K" or "12").
+    private static bool IsName(string text) => text.Length is > 0 and <= 32 && char.IsLetter(text[0]) && text.All(char.IsLetterOrDigit);
+
     private static Key? ParseKey(string text) =>
-        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && k != Key.None
+        IsName(text) && Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && k != Key.None
             ? k : null;
 
     private static GamepadButton? ParsePad(string text) =>
-        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<GamepadButton>(text, ignoreCase: false, out var b) && Enum.IsDefined(b)
+        IsName(text) && Enum.TryParse<GamepadButton>(text, ignoreCase: false, out var b) && Enum.IsDefined(b)
             ? b : null;
 
     private static string Quote(string v) => v.Length <= 40 ? v : v[..40] + "...";

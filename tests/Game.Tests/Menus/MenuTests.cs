@@ -272,9 +272,9 @@ public class MenuTests
 
         // Off: the player switches itself off; on again: a new one plays.
         run.Click(nameof(MainMenus.OnSetting));
-        run.Click(nameof(MainMenus.MusicOff));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         Assert.False(player.ActiveSelf);
-        run.Click(nameof(MainMenus.MusicOn));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         var fresh = Assert.Single(run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag));
         Assert.NotSame(player, fresh);
 
