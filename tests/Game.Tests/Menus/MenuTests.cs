@@ -264,6 +264,7 @@ public class MenuTests
         using var run = new MenuRun(MenuScenes.MainMenu);
         var players = run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag);
         var player = Assert.Single(players);
+        Assert.Equal(Ringside.Engine.Audio.AudioChannel.Music, player.GetComponent<Ringside.Engine.Audio.AudioSource>()!.Channel);
         foreach (var scene in new[] { MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.MainMenu })
         {
             run.Go(scene);
