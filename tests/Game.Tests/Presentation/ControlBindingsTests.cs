@@ -166,14 +166,18 @@ public class ControlBindingsTests
         Assert.Equal("PRESS A KEY FOR PUNCH", panel.message!.Content);
         run.Tap(Key.Escape);                                // taken as the binding, not as "back"
         Assert.True(panel.IsOpen);
-        Assert.Equal("PUNCH: ESC", panel.message.Content);   // a fight action may share a key with a menu action
-        Assert.Equal("ESC", panel.keyCaptions[Index("Punch")]!.Content);
+        Assert.Equal("ESC IS ALREADY PAUSE", panel.message.Content);
+        Assert.Equal("J", panel.keyCaptions[Index("Punch")]!.Content);
 
         run.Click(nameof(ControlsPanel.ListenKey), Index("Punch"));
         run.Tap(Key.K);
         Assert.Equal("K IS ALREADY KICK", panel.message.Content);
-        Assert.Equal("ESC", panel.keyCaptions[Index("Punch")]!.Content);
-        Assert.Equal("Escape", run.Store.GetString("Bind.Punch.Key"));
+        run.Click(nameof(ControlsPanel.ListenKey), Index("Punch"));
+        run.Tap(Key.Enter);                                 // a fight action may share a key with a menu action
+        Assert.Equal("PUNCH: ENTER", panel.message.Content);
+        Assert.Equal("ENTER", panel.keyCaptions[Index("Punch")]!.Content);
+        Assert.Equal("Enter", run.Store.GetString("Bind.Punch.Key"));
+        Assert.True(panel.IsOpen);                          // and the press did not confirm anything either
 
         run.Click(nameof(ControlsPanel.ListenKey), Index("Back"));
         run.Tap(Key.Backspace);
@@ -212,12 +216,12 @@ public class ControlBindingsTests
         Assert.Equal("RB IS ALREADY BLOCK", panel.message.Content);
 
         run.Click(nameof(ControlsPanel.ListenPad), kick);
-        run.Devices.Hold(GamepadButton.Start);
+        run.Devices.Hold(GamepadButton.Back);
         run.Runner.Frames(2);
-        run.Devices.Release(GamepadButton.Start);
+        run.Devices.Release(GamepadButton.Back);
         run.Runner.Frames(2);
-        Assert.Equal("START", panel.padCaptions[kick]!.Content);
-        Assert.Contains(GamepadButton.Start, InputSystem.Of(run.World).Map.Bind("Kick").PositiveButtonList);
+        Assert.Equal("BACK", panel.padCaptions[kick]!.Content);
+        Assert.Contains(GamepadButton.Back, InputSystem.Of(run.World).Map.Bind("Kick").PositiveButtonList);
 
         run.Click(nameof(ControlsPanel.ListenKey), kick);
         run.Runner.Seconds(ControlsPanel.WaitSeconds + 0.5);
