@@ -83,7 +83,7 @@ public class FocusPauseTests
 
         Tap(Engine.Input.Key.Escape);                 // pause and back share Escape by default: one press, one thing
         Assert.True(ui.pausePanel!.ActiveSelf);
-        run.Runner.Seconds(3);
+        run.Runner.Frames(180);                        // the pause button's wait, then the game stops
         Assert.Equal(0f, run.World.Time.TimeScale);
 
         var settings = run.World.FindObjectOfType<Ringside.Game.Menus.SettingsPanel>()!;
