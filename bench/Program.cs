@@ -12,6 +12,10 @@ using Ringside.Game.Match;
 //
 //   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 "GamePlay"]
 //
+// First, before anything has warmed up, one whole match as `--headless --autoplay --seed 7`
+// plays it: start-up from the process's start to the end of the first frame, every frame to the
+// match's end, and how many times faster than real time the whole run went.
+//
 // Then the fight itself: the computer player fights matches of the fight scene back to back
 // until three minutes of fighting (bell to knock-out) have been simulated; the figures cover
 // those frames only, and the wall time they took is the cost of a three-minute match.
@@ -29,6 +33,7 @@ for (int i = 0; i < args.Length; i++)
 }
 
 Log.AddSink(new StderrSink());
+if (only.Count == 0 || only.Contains("match")) WholeMatchBench.Run(seed: 7);
 var names = new List<string>();
 {
     var catalogue = new World(1);
@@ -37,8 +42,11 @@ var names = new List<string>();
         if (only.Count == 0 || only.Contains(s.Name)) names.Add(s.Name);
 }
 
-Console.WriteLine($"{frames} measured frames after {warmup} warm-up, 1/60 s each");
-Console.WriteLine($"{"scene",-24} {"median us",10} {"p99 us",10} {"bytes/frame",12}  ends in");
+if (names.Count > 0)
+{
+    Console.WriteLine($"{frames} measured frames after {warmup} warm-up, 1/60 s each");
+    Console.WriteLine($"{"scene",-24} {"median us",10} {"p99 us",10} {"bytes/frame",12}  ends in");
+}
 foreach (var name in names)
 {
     var world = new World(1) { Launch = new LaunchSettings { Headless = true, Seed = 1 } };
@@ -126,5 +134,47 @@ static class FightBench
         {
             if (line.Contains("\"event\":\"knockout\"", StringComparison.Ordinal)) Count++;
         }
+    }
+}
+
+static class WholeMatchBench
+{
+    /// <summary>A match lasts about 70 s of game time; this bounds a run that never ends.</summary>
+    private const int FrameLimit = 60 * 60 * 5;
+
+    public static void Run(ulong seed)
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ContentWarmup.Begin();
+        var world = new World(seed) { Launch = new LaunchSettings { Headless = true, Autoplay = true, Seed = seed } };
+        GameScenes.RegisterAll(world);
+        using var quiet = Progress.Redirect(new NullProgress());
+        var runner = new HeadlessRunner(world);
+        runner.Boot(GamePlayScene.Name);
+        double built = clock.Elapsed.TotalSeconds;
+        world.Step(HeadlessRunner.DefaultFrameTime);
+        double firstFrame = clock.Elapsed.TotalSeconds;
+        var stats = new FrameStats(capacity: FrameLimit, warmupFrames: 0);
+        int frames = 1;
+        for (; frames < FrameLimit && !world.QuitRequested; frames++)
+        {
+            stats.BeginFrame();
+            world.Step(HeadlessRunner.DefaultFrameTime);
+            stats.EndFrame();
+        }
+        double wall = clock.Elapsed.TotalSeconds + sinceStart.TotalSeconds;
+        double game = world.Time.Time;
+        var (median, p99, bytes) = stats.Summary();
+        Console.WriteLine($"whole match, seed {seed}: start-up to the first frame {(sinceStart.TotalSeconds + firstFrame) * 1000:0} ms " +
+            $"(runtime {sinceStart.TotalMilliseconds:0}, scene build {built * 1000:0}, first frame {(firstFrame - built) * 1000:0}); " +
+            $"{frames} frames, median {median * 1000:0.0} us, p99 {p99 * 1000:0.0} us, {bytes:0} bytes/frame; " +
+            $"{game:0.0} s of game time in {wall:0.00} s: {game / wall:0} times real time{(world.QuitRequested ? "" : " (stopped at the frame limit)")}");
+        world.Shutdown();
+    }
+
+    private sealed class NullProgress : IProgressSink
+    {
+        public void Write(string line) { }
     }
 }

@@ -16,11 +16,12 @@ run() {
     > "$dir/out.txt" 2> "$dir/err.txt" || echo "{\"event\":\"runfailed\",\"code\":$?}" >> "$dir/out.txt"
 }
 export -f run; export work dll
-for mode in 1 2 3; do for seed in $(seq "$first" "$last"); do echo "$mode $seed"; done; done \
-  | xargs -P "$(nproc)" -n 2 bash -c 'run "$0" "$1"'
-for mode in 1 2 3; do
+for mode in ${MODES:-1 2 3}; do for seed in $(seq "$first" "$last"); do echo "$mode $seed"; done; done \
+  | xargs -P "$(( $(nproc) > 16 ? 16 : $(nproc) ))" -n 2 bash -c 'run "$0" "$1"'
+for mode in ${MODES:-1 2 3}; do
   echo "mode $mode:"
   cat "$work"/m"$mode"s*/out.txt | grep '"event":"weapon"' | sed -E 's/.*"who":"([A-Za-z]+)","kind":"([a-z]+)".*/  \1 \2/' | sort | uniq -c
+  echo "  lying at the start: $(cat "$work"/m"$mode"s*/out.txt | grep '"event":"groundweapon"' | sed -E 's/.*"kind":"([a-z]+)".*/\1/' | sort | uniq -c | tr -s ' \n' ' ')"
   echo "  hits: $(cat "$work"/m"$mode"s*/out.txt | grep -c '"event":"weaponhit"')  ring entries: $(cat "$work"/m"$mode"s*/out.txt | grep -c '"event":"ringentry"')  knock-outs: $(cat "$work"/m"$mode"s*/out.txt | grep -c '"event":"knockout"')  failed runs: $(cat "$work"/m"$mode"s*/out.txt | grep -c runfailed || true)"
   echo "  runs with an error logged: $(grep -liE '^(error|fail|crit)|exception' "$work"/m"$mode"s*/err.txt | wc -l)"
 done

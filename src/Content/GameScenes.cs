@@ -1,3 +1,4 @@
+using Ringside.Content.Ads;
 using Ringside.Content.Animations;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Arena;
@@ -16,6 +17,8 @@ public static class GameScenes
 {
     public static void RegisterAll(World world)
     {
+        // The ad layer's data first: any scene may place the ad facade.
+        AdContent.Register(world);
         // The way round the game: the splash first (build index 0), then the menus and the fight.
         SplashScene.Register(world);
         MainMenuScene.Register(world);
@@ -30,5 +33,6 @@ public static class GameScenes
         PosePreviewScene.Register(world);
         ComboBoardScene.Register(world);
         ArenaPreview.Register(world);
+        AdBoardScene.Register(world);
     }
 }

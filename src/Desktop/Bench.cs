@@ -8,6 +8,13 @@ public static class Bench
     /// <summary>Frames run by --bench when no limit is given.</summary>
     public const int DefaultFrames = 600;
 
+    /// <summary>
+    /// The frame limit a run keeps: --frames when given, else 600 for a bench without a time
+    /// limit, so a bench ends by itself in a window as it does headless.
+    /// </summary>
+    public static int? FrameLimit(LaunchOptions options) =>
+        options.Frames ?? (options.Bench && options.MaxSeconds is null ? DefaultFrames : null);
+
     /// <summary>Stats whose warm-up leaves most of a short run measured.</summary>
     public static FrameStats CreateStats(int? plannedFrames)
     {

@@ -10,10 +10,13 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>With --autoplay: stop after this many booked match results.</summary>
     public int? Matches { get; init; }
+    public bool NoAds { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>End the run this long after the first progress line of an event (for screenshots of play).</summary>
+    public (string Event, double Seconds)? ShotAfter { get; init; }
     public string? Prefs { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -45,10 +48,12 @@ public static class CommandLine
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
           --matches N         with --autoplay: stop after N booked match results
+          --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
+          --shot-after E:S    end the run S game seconds after the first progress line of event E
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
           --prefs PATH        use that preference file (without it a headless run keeps its
                               preferences in memory and leaves the player's saved ones alone)
@@ -106,10 +111,14 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--matches": o = o with { Matches = ParsePositiveInt(name, Value()) }; break;
+                case "--no-ads": NoValue(); o = o with { NoAds = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--shot-after":
+                    o = o with { ShotAfter = ShotTrigger.Parse(Value()) ?? throw new CommandLineException("--shot-after wants EVENT:SECONDS, e.g. weaponhit:0.2.") };
+                    break;
                 case "--size": o = o with { WindowSize = ParseSize(name, Value()) }; break;
                 case "--prefs": o = o with { Prefs = Value() }; break;
                 case "--msaa": o = o with { Multisampling = ParseOnOff(name, Value()) }; break;
@@ -126,6 +135,8 @@ public static class CommandLine
             throw new CommandLineException("--matches counts the computer player's matches; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.Headless && o.ShotAfter is not null)
+            throw new CommandLineException("--shot-after needs a window; it cannot be combined with --headless.");
         if (o.Headless && o.WindowSize is not null)
             throw new CommandLineException("--size needs a window; it cannot be combined with --headless.");
         if (o.Replay is not null && (o.Record is not null || o.Autoplay || o.Seed is not null || o.Scene is not null))

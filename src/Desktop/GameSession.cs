@@ -21,7 +21,7 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches },
+            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches, NoAds = options.NoAds },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
@@ -51,7 +51,6 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
-    /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     /// <summary>Puts the desktop services in place, once (a window host reads its settings before it opens).</summary>
     public PlatformServices InstallPlatform()
     {
@@ -62,8 +61,10 @@ public sealed class GameSession : IDisposable
         return Platform;
     }
 
+    /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
+        ContentWarmup.Begin();
         InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
         // The menus' confirm and back and the fight's keys follow the player's bindings from the first frame.
@@ -89,7 +90,7 @@ public sealed class GameSession : IDisposable
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
         || Replay.Ended
-        || (Options.Frames is { } f && frames >= f)
+        || (Bench.FrameLimit(Options) is { } f && frames >= f)
         || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>

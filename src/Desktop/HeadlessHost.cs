@@ -12,8 +12,7 @@ public static class HeadlessHost
     public static int Run(GameSession session)
     {
         var options = session.Options;
-        int? maxFrames = options.Frames;
-        if (options.Bench && maxFrames is null && options.MaxSeconds is null) maxFrames = Bench.DefaultFrames;
+        int? maxFrames = Bench.FrameLimit(options);
 
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) session.World.Scenes.SceneLoaded += changes.SceneLoaded;

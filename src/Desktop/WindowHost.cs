@@ -77,11 +77,13 @@ public static class WindowHost
         var options = session.Options;
         var world = session.World;
         var errors = new ErrorThrottle();
-        var stats = options.Bench ? Bench.CreateStats(options.Frames) : null;
+        var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
 
+        var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
+        if (shot is not null) Progress.DefaultSink = shot;
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
@@ -109,7 +111,7 @@ public static class WindowHost
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
-            bool done = session.LimitReached(frames, start);
+            bool done = session.LimitReached(frames, start) || (shot?.Reached(world) ?? false);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();
@@ -131,7 +133,7 @@ public static class WindowHost
 
             if (done)
             {
-                reason = world.QuitRequested ? "quit" : options.Frames is { } f && frames >= f ? "frames" : "seconds";
+                reason = world.QuitRequested ? "quit" : Bench.FrameLimit(options) is { } f && frames >= f ? "frames" : "seconds";
                 break;
             }
         }

@@ -44,9 +44,19 @@ public static class ArenaBuilder
         dressing.ring4 = materials.Ring4;
 
         var effects = EffectsPool.Build(a);
+        root.AddComponent<SeeThrough>().Names = InTheWayNames;
         return new ArenaParts(root, ring, stadium, street, cage, levels, materials, dressing, effects, camera,
             new CrowdCount(stadiumMembers, stadiumLive, streetMembers, streetLive));
     }
+
+    /// <summary>
+    /// The scenery that fades when it stands between the camera and the fight: the ring's posts
+    /// and turnbuckles (and the wrestlers' coloured pads on them), the cage's posts, rails and
+    /// door, and the street's flood lamp by the ring.
+    /// </summary>
+    public static readonly string[] InTheWayNames =
+        ["Post", "Post Cap", "Turnbuckle Pad", "Pad 1", "Pad 2", "Pad 3", "Cage Post", "Cage Corner", "Corner Pad", "Cage Rail",
+         "Door Frame", "Flood Stand", "Flood Lamp"];
 
     /// <summary>The per-mode pictures, and the live materials dressed as the Ring arena until the mode is known.</summary>
     private static ArenaMaterials Materials()

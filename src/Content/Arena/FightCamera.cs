@@ -72,7 +72,9 @@ internal static class FightCamera
 
         var shake = ArenaKit.Group(pivot.Transform, "MainCamHolder");
 
-        var cameraObject = ArenaKit.Group(shake.Transform, "Main Camera");
+        // Between the shake and the camera: backs the camera away while a body reaches into the HUD's band.
+        var framing = ArenaKit.Group(shake.Transform, "HUD Band Framing");
+        var cameraObject = ArenaKit.Group(framing.Transform, "Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FightCameraShots.FieldOfView;
@@ -82,6 +84,8 @@ internal static class FightCamera
         // they start from the camera's rest place under the shake holder.
         cameraObject.AddComponent(new TweenPosition { From = Vector3.Zero, To = Vector3.Zero, Duration = CameraMoveSeconds, Method = EaseMethod.EaseInOut, Enabled = false });
         cameraObject.AddComponent(new TweenRotation { From = Vector3.Zero, To = Vector3.Zero, Duration = CameraMoveSeconds, Method = EaseMethod.EaseInOut, Enabled = false });
+
+        framing.AddComponent<HudBandFraming>().View = camera;
 
         cameraRig.MoveSpeed = 0.2f;
         cameraRig.PivotPoint = pivot;

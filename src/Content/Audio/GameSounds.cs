@@ -3,7 +3,7 @@ using Ringside.Engine.Audio;
 namespace Ringside.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesized at start-up (22050 Hz mono by default). The same sample
+/// Every sound of the game, each synthesized on first use (22050 Hz mono by default). The same sample
 /// rate always gives the same samples. Clips are shared: nothing may write to their samples.
 /// Variants of one sound (blows, guards, swishes, pain grunts, count ticks) are lists, for the
 /// behaviours that pick one at random.
@@ -25,27 +25,27 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", LightBlow(0)), Clip("LightBlow2", LightBlow(1)), Clip("LightBlow3", LightBlow(2))];
-        HeavyBlow = Clip("HeavyBlow", HeavyBlowSound());
-        Guards = [Clip("Guard1", Guard(0)), Clip("Guard2", Guard(1))];
-        BodySlam = Clip("BodySlam", BodySlamSound());
-        ChairHit = Clip("ChairHit", ChairHitSound());
-        PickUp = Clip("PickUp", PickUpSound());
-        Swishes = [Clip("Swish1", Swish(0)), Clip("Swish2", Swish(1)), Clip("Swish3", Swish(2))];
-        Swash = Clip("Swash", SwashSound());
-        FightCall = Clip("FightCall", FightCallSound());
-        GetUp = Clip("GetUp", GetUpSound());
-        Pains = [Clip("Pain1", Pain(0)), Clip("Pain2", Pain(1)), Clip("Pain3", Pain(2))];
-        Bell = Clip("Bell", BellSound());
-        CrowdLoop = Clip("CrowdLoop", CrowdLoopSound());
-        CrowdCheer = Clip("CrowdCheer", CrowdCheerSound());
-        CrowdBoo = Clip("CrowdBoo", CrowdBooSound());
-        CountdownBeeps = [Clip("Countdown1", Beep(784f)), Clip("Countdown2", Beep(784f)), Clip("Countdown3", Beep(1047f))];
-        WinSting = Clip("WinSting", WinStingSound());
-        LoseSting = Clip("LoseSting", LoseStingSound());
-        UiClick = Clip("UiClick", UiClickSound());
-        Coin = Clip("Coin", CoinSound());
-        Whoosh = Clip("Whoosh", WhooshSound());
+        LightBlows = [Clip("LightBlow1", () => LightBlow(0)), Clip("LightBlow2", () => LightBlow(1)), Clip("LightBlow3", () => LightBlow(2))];
+        HeavyBlow = Clip("HeavyBlow", () => HeavyBlowSound());
+        Guards = [Clip("Guard1", () => Guard(0)), Clip("Guard2", () => Guard(1))];
+        BodySlam = Clip("BodySlam", () => BodySlamSound());
+        ChairHit = Clip("ChairHit", () => ChairHitSound());
+        PickUp = Clip("PickUp", () => PickUpSound());
+        Swishes = [Clip("Swish1", () => Swish(0)), Clip("Swish2", () => Swish(1)), Clip("Swish3", () => Swish(2))];
+        Swash = Clip("Swash", () => SwashSound());
+        FightCall = Clip("FightCall", () => FightCallSound());
+        GetUp = Clip("GetUp", () => GetUpSound());
+        Pains = [Clip("Pain1", () => Pain(0)), Clip("Pain2", () => Pain(1)), Clip("Pain3", () => Pain(2))];
+        Bell = Clip("Bell", () => BellSound());
+        CrowdLoop = Clip("CrowdLoop", () => CrowdLoopSound());
+        CrowdCheer = Clip("CrowdCheer", () => CrowdCheerSound());
+        CrowdBoo = Clip("CrowdBoo", () => CrowdBooSound());
+        CountdownBeeps = [Clip("Countdown1", () => Beep(784f)), Clip("Countdown2", () => Beep(784f)), Clip("Countdown3", () => Beep(1047f))];
+        WinSting = Clip("WinSting", () => WinStingSound());
+        LoseSting = Clip("LoseSting", () => LoseStingSound());
+        UiClick = Clip("UiClick", () => UiClickSound());
+        Coin = Clip("Coin", () => CoinSound());
+        Whoosh = Clip("Whoosh", () => WhooshSound());
         Loops = [CrowdLoop];
     }
 
@@ -90,9 +90,11 @@ public sealed partial class GameSounds
 
     public AudioClip? Find(string name) => all.Find(c => c.Name == name);
 
-    private AudioClip Clip(string name, float[] samples)
+    // Made on first use: a run without a sound device reads only the lengths of the clips it
+    // plays, and the start-up warm-up makes the rest on several threads at once.
+    private AudioClip Clip(string name, Func<float[]> synthesize)
     {
-        var clip = new AudioClip(name, sr, 1, samples);
+        var clip = new AudioClip(name, sr, 1, synthesize);
         all.Add(clip);
         return clip;
     }

@@ -24,6 +24,10 @@ public sealed record EntranceShopParts(GameObject Root, Fight Shop, Button Open,
 /// </summary>
 internal static class EntranceShopBuilder
 {
+    // The menus' banner stays up at the foot of the window until the bell (the fight then shows its
+    // own): every control of the shop sits above that band, so no tap meant for it lands on the ad.
+    private const float BannerBand = 80f;
+
     public static readonly Vector3 StagePosition = new(0f, 0f, -130f);
 
     public static EntranceShopParts Build(World world, Scenes.MatchBill bill, GameObject comboSelection, GameObject chooser)
@@ -45,7 +49,7 @@ internal static class EntranceShopBuilder
         Picture(CentredBox(coins.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f, 40f)), ResultsPictures.Coin, White);
         shop.coin = Label(Box(coins.Transform, "Balance", TopLeft, new Vector2(50f, 0f), new Vector2(170f, 50f)), " 0", 28, Gold, TextAnchor.MiddleLeft);
 
-        var open = PillButton(screen, "Choose Entrance", "CHOOSE ENTRANCE", Bottom, new Vector2(0f, 70f), new Vector2(380f, 84f), Danger,
+        var open = PillButton(screen, "Choose Entrance", "CHOOSE ENTRANCE", Bottom, new Vector2(0f, BannerBand + 70f), new Vector2(380f, 84f), Danger,
             null, null, shop, nameof(Fight.BackToDoneFight));
         shop.letsFightObj = open.GameObject;
 
@@ -135,9 +139,9 @@ internal static class EntranceShopBuilder
     {
         var panel = Fill(screen, "Style Selection");
         shop.cutSelection = panel.GameObject;
-        var dance = PillButton(screen, "Dance Style", "DANCE", Bottom, new Vector2(-330f, 150f), new Vector2(200f, 70f), Amber, null, null, shop, nameof(Fight.CutSceneManager_Dance));
-        var car = PillButton(screen, "Car Style", "CAR", Bottom, new Vector2(-110f, 150f), new Vector2(200f, 70f), Steel, null, null, shop, nameof(Fight.CutSceneManager_CarDance));
-        var run = PillButton(screen, "Run Style", "RUN", Bottom, new Vector2(110f, 150f), new Vector2(200f, 70f), Win, null, null, shop, nameof(Fight.CutSceneManager_Victory));
+        var dance = PillButton(screen, "Dance Style", "DANCE", Bottom, new Vector2(-330f, BannerBand + 150f), new Vector2(200f, 70f), Amber, null, null, shop, nameof(Fight.CutSceneManager_Dance));
+        var car = PillButton(screen, "Car Style", "CAR", Bottom, new Vector2(-110f, BannerBand + 150f), new Vector2(200f, 70f), Steel, null, null, shop, nameof(Fight.CutSceneManager_CarDance));
+        var run = PillButton(screen, "Run Style", "RUN", Bottom, new Vector2(110f, BannerBand + 150f), new Vector2(200f, 70f), Win, null, null, shop, nameof(Fight.CutSceneManager_Victory));
         shop.player_Dance = dance.GameObject;
         shop.car_Dance = car.GameObject;
         shop.victory_Dance = run.GameObject;
@@ -149,12 +153,12 @@ internal static class EntranceShopBuilder
         shop.victoryDanceUI = Caption(screen, "Run Caption", "RUN  ·  BURST OUT AND SPRINT DOWN THE AISLE");
 
         var p = panel.Transform;
-        var select = PillButton(p, "Select", "SELECT", Bottom, new Vector2(380f, 150f), new Vector2(220f, 74f), Danger, null, null, shop, nameof(Fight.DoneFight));
-        var buy = PillButton(p, "Buy", "BUY", Bottom, new Vector2(380f, 150f), new Vector2(220f, 74f), Gold * 0.85f, null, null, shop, nameof(Fight.BuyClick));
+        var select = PillButton(p, "Select", "SELECT", Bottom, new Vector2(380f, BannerBand + 150f), new Vector2(220f, 74f), Danger, null, null, shop, nameof(Fight.DoneFight));
+        var buy = PillButton(p, "Buy", "BUY", Bottom, new Vector2(380f, BannerBand + 150f), new Vector2(220f, 74f), Gold * 0.85f, null, null, shop, nameof(Fight.BuyClick));
         var price = Box(buy.GameObject.Transform, "Price", Top, new Vector2(0f, 40f), new Vector2(220f, 34f));
         Picture(CentredBox(price.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(30f, 30f)), ResultsPictures.Coin, White);
         shop.buyCoin = Label(Box(price.Transform, "Amount", TopLeft, new Vector2(60f, 0f), new Vector2(160f, 34f)), " 0", 24, Gold, TextAnchor.MiddleLeft);
-        var unlock = PillButton(p, "Watch To Unlock", "WATCH AD TO UNLOCK", Bottom, new Vector2(380f, 66f), new Vector2(300f, 60f), Steel, null, null, shop, nameof(Fight.ShowRewarded));
+        var unlock = PillButton(p, "Watch To Unlock", "WATCH AD TO UNLOCK", Bottom, new Vector2(380f, BannerBand + 66f), new Vector2(300f, 60f), Steel, null, null, shop, nameof(Fight.ShowRewarded));
         shop.SelectButton = select.GameObject;
         shop.BuyButton = buy.GameObject;
         shop.unlockReward = unlock.GameObject;
@@ -165,9 +169,9 @@ internal static class EntranceShopBuilder
     {
         var ui = Fill(screen, "Fight Start");
         shop.letFightUI = ui.GameObject;
-        var letsFight = PillButton(ui.Transform, "Lets Fight", "LET'S FIGHT!", Bottom, new Vector2(160f, 76f), new Vector2(340f, 92f), Danger,
+        var letsFight = PillButton(ui.Transform, "Lets Fight", "LET'S FIGHT!", Bottom, new Vector2(160f, BannerBand + 76f), new Vector2(340f, 92f), Danger,
             null, null, shop, nameof(Fight.LetsFight));
-        var change = PillButton(ui.Transform, "Change Entrance", "CHANGE ENTRANCE", Bottom, new Vector2(-220f, 76f), new Vector2(300f, 70f), Slate,
+        var change = PillButton(ui.Transform, "Change Entrance", "CHANGE ENTRANCE", Bottom, new Vector2(-220f, BannerBand + 76f), new Vector2(300f, 70f), Slate,
             null, null, shop, nameof(Fight.BackToDoneFight));
 
         var banner = Fill(screen, "Fight Card");
@@ -192,7 +196,7 @@ internal static class EntranceShopBuilder
 
     private static GameObject Caption(Transform screen, string name, string text)
     {
-        var box = CentredBox(screen, name, Bottom, new Vector2(0f, 232f), new Vector2(900f, 40f));
+        var box = CentredBox(screen, name, Bottom, new Vector2(0f, BannerBand + 242f), new Vector2(900f, 40f));
         Picture(box, ResultsPictures.Pill, new Color(0.05f, 0.05f, 0.1f, 0.7f), type: ImageType.Sliced);
         Label(Fill(box.Transform, "Text", 6f), text, 20, White, TextAnchor.MiddleCenter);
         return box.GameObject;

@@ -106,6 +106,7 @@ public static class ComboPickerBuilder
         pulse.Style = TweenStyle.PingPong;
         pulse.Method = EaseMethod.EaseInOut;
         picker.PlayBtn = confirm.GameObject;
+        LinkKeys(buttons, back, confirm);
 
         var underButton = new Vector2(96f, -44f);
         picker.Add_HandAnim =
@@ -185,6 +186,26 @@ public static class ComboPickerBuilder
         var controllers = new AnimatorController?[CombosSelection.ComboCount];
         for (int i = 0; i < controllers.Length; i++) controllers[i] = i < given.Count && given[i] is { } c ? c : idle;
         return controllers;
+    }
+
+    /// <summary>
+    /// The keys' way round the picker: up and down walk the combo column (up from the first to
+    /// BACK), right from any combo goes to FIGHT! once it shows. From FIGHT! and the tiles the
+    /// nearest control in the direction is taken, as anywhere else.
+    /// </summary>
+    private static void LinkKeys(Button[] combos, Button back, Button confirm)
+    {
+        for (int i = 0; i < combos.Length; i++)
+        {
+            combos[i].Navigation = new Navigation
+            {
+                Mode = NavigationMode.Explicit,
+                SelectOnUp = i > 0 ? combos[i - 1] : back,
+                SelectOnDown = i + 1 < combos.Length ? combos[i + 1] : null,
+                SelectOnRight = confirm,
+            };
+        }
+        back.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnDown = combos[0], SelectOnRight = combos[0] };
     }
 
     private static Vector2 ButtonCentre(int row) => new(176f, -172f - row * RowStep);

@@ -15,8 +15,8 @@ namespace Ringside.Content.Hud;
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    public const float RowHeight = 40f;
-    private const float FirstRow = -136f;
+    public const float RowHeight = 36f;
+    private const float FirstRow = -130f;
 
     public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
     {
@@ -25,8 +25,8 @@ public static class ControlsPanelBuilder
         var controls = holder.AddComponent<ControlsPanel>();
 
         var overlay = Overlay(holder.Transform, "Controls Panel", shade: 0.75f);
-        var card = Card(overlay.Transform, "Card", Vector2.Zero, new Vector2(900f, 660f)).Transform;
-        Title(card, "Title", "CONTROLS", -44f, 40, White);
+        var card = Card(overlay.Transform, "Card", Vector2.Zero, new Vector2(900f, 704f)).Transform;
+        Title(card, "Title", "CONTROLS", -40f, 38, White);
         Heading(card, "Key Heading", "KEY", 90f);
         Heading(card, "Pad Heading", "GAMEPAD", 310f);
 
@@ -36,7 +36,7 @@ public static class ControlsPanelBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             float y = FirstRow - i * RowHeight;
-            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 17f), new Vector2(330f, 34f));
+            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 15f), new Vector2(330f, 30f));
             Label(label, actions[i].Label, 19, Soft, TextAnchor.MiddleLeft);
             controls.keyCaptions[i] = Pill(card, actions[i].Id + " Key", 90f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenKey), i);
             controls.padCaptions[i] = Pill(card, actions[i].Id + " Pad", 310f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenPad), i);
@@ -59,14 +59,14 @@ public static class ControlsPanelBuilder
 
     private static void Heading(Transform card, string name, string caption, float x)
     {
-        var box = CentredBox(card, name, Top, new Vector2(x, -98f), new Vector2(200f, 30f));
+        var box = CentredBox(card, name, Top, new Vector2(x, -94f), new Vector2(200f, 28f));
         Label(box, caption, 17, Gold, TextAnchor.MiddleCenter);
     }
 
     private static Text Pill(Transform card, string name, float x, float y, Behaviour? clickSound, string? clickOperation,
         ControlsPanel controls, string operation, int action)
     {
-        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 34f), Steel, clickSound, clickOperation, controls);
+        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 30f), Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
         return button.GetComponentInChildren<Text>(includeInactive: true)!;

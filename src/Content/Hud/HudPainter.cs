@@ -35,6 +35,21 @@ internal sealed class HudPainter(Picture picture)
         return this;
     }
 
+    /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> pixels wide, clear inside.</summary>
+    public HudPainter RoundOutline(float x, float y, float w, float h, float radius, float thickness, Color c)
+    {
+        for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
+            for (int i = (int)x; i < (int)MathF.Ceiling(x + w); i++)
+            {
+                float outer = RoundedCoverage(i + 0.5f, j + 0.5f, x, y, w, h, radius);
+                float inner = RoundedCoverage(i + 0.5f, j + 0.5f, x + thickness, y + thickness, w - 2f * thickness, h - 2f * thickness,
+                    MathF.Max(0f, radius - thickness));
+                float a = outer * (1f - inner);
+                if (a > 0f) Blend(i, j, c, a);
+            }
+        return this;
+    }
+
     /// <summary>A ring between two radii (inner 0 for a disc); <paramref name="shade"/> darkens it toward the bottom.</summary>
     public HudPainter Ring(float cx, float cy, float inner, float outer, Color c, float shade = 0f)
     {

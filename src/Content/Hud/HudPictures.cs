@@ -16,6 +16,12 @@ internal static class HudPictures
         .RoundRect(2, 2, 28, 28, 7f, new Color(0.04f, 0.04f, 0.06f, 0.92f))
         .Border(10).Done();
 
+    /// <summary>A bright rounded outline, clear inside, drawn nine-sliced around the control that has the focus.</summary>
+    public static Picture FocusRing { get; } = HudPainter.New("HudFocusRing", 32, 32)
+        .RoundOutline(0, 0, 32, 32, 11f, 2f, new Color(0f, 0f, 0f, 0.6f))
+        .RoundOutline(1, 1, 30, 30, 10f, 4f, Color.White)
+        .Border(12).Done();
+
     /// <summary>A plain white rounded box with a soft top light, drawn nine-sliced and tinted: buttons, badges.</summary>
     public static Picture Solid { get; } = HudPainter.New("HudSolid", 32, 32)
         .RoundRect(0, 0, 32, 32, 9f, Color.White, shade: 0.35f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Audio;
 using Ringside.Engine;
 using Ringside.Engine.Audio;
@@ -102,10 +103,13 @@ public static class ResultsHud
             [settings.controls!.BackButton!, settings.BackButton!, resume]);
     }
 
-    // The pause button and the balance sit side by side under the round clock of the fight HUD.
+    // The pause button and the balance sit side by side under the round clock of the fight HUD,
+    // below the row of the stamina bars and their labels, which reach in toward the clock.
+    private const float ClusterY = -132f;
+
     private static (Button Pause, Text Coins) TopCluster(Transform root, UI ui)
     {
-        var pauseBox = CentredBox(root, "Pause Button", Top, new Vector2(-70f, -110f), new Vector2(46f, 46f));
+        var pauseBox = CentredBox(root, "Pause Button", Top, new Vector2(-70f, ClusterY), new Vector2(46f, 46f));
         var image = Picture(pauseBox, HudPictures.Button, new Color(0.2f, 0.23f, 0.32f), receivesPresses: true);
         foreach (float x in stackalloc float[] { -6.5f, 6.5f })
         {
@@ -117,7 +121,7 @@ public static class ResultsHud
         pause.Bind(ui, nameof(UI.PopUpSound));
         pause.Bind(ui, nameof(UI.onPause));
 
-        var plate = CentredBox(root, "Coin Balance", Top, new Vector2(28f, -110f), new Vector2(136f, 34f));
+        var plate = CentredBox(root, "Coin Balance", Top, new Vector2(28f, ClusterY), new Vector2(136f, 34f));
         Picture(plate, HudPictures.Frame, White, type: ImageType.Sliced);
         Picture(CentredBox(plate.Transform, "Coin", BottomLeft, new Vector2(20f, 17f), new Vector2(26f, 26f)), ResultsPictures.Coin, White);
         var amount = Box(plate.Transform, "Amount", TopRight, new Vector2(-12f, 0f), new Vector2(92f, 34f));
@@ -173,6 +177,10 @@ public static class ResultsHud
         // SETTINGS (added with the settings panel, which is built over every other panel) sits at -360.
         PillButton(card, "Home", "HOME", Top, new Vector2(0f, -440f), new Vector2(300f, 62f), Steel,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
+        // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
+        // both clear of the fight's banner at the bottom.
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
 
@@ -198,6 +206,8 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
     }
 
@@ -223,6 +233,8 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
+        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
@@ -39,6 +40,8 @@ public static class GamePlayScene
 
         // Built first, so it wakes first and hides the match before anything in it wakes.
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
+        // The ad facade; when an earlier scene placed one already, this copy removes itself.
+        AdContent.PlaceFacade(world);
         var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
         music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
@@ -94,6 +97,8 @@ public static class GamePlayScene
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
+            results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {

@@ -12,12 +12,15 @@ namespace Ringside.Desktop.Input;
 /// in for the first touch. Raylib reports the mouse as a touch too on the desktop, so touches are
 /// not read from it. Sticks are reported with +Y up and triggers from 0 (released) to 1.
 /// A key pressed and released between two frames is still reported as held for one frame (from
-/// Raylib's queue of pressed keys), so a quick tap is not lost.
+/// Raylib's queue of pressed keys), so a quick tap is not lost; a mouse click shorter than a frame
+/// is kept whole the same way (<see cref="ClickLatch"/>).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly bool[] tapped = new bool[KeyTable.Keys.Count];
     private readonly Dictionary<int, int> indexOfRaylibKey = new();
+    private readonly ClickLatch[] mouseLatches = [new(), new(), new()];
+    private static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     public RaylibInputSource()
     {
@@ -55,9 +58,12 @@ public sealed class RaylibInputSource : IInputSource
 
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int b = 0; b < mouseButtons.Length; b++)
+        {
+            var button = mouseButtons[b];
+            state.SetMouseButton(b, mouseLatches[b].Held(Raylib.IsMouseButtonDown(button),
+                Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button)));
+        }
         state.MouseWheel = Raylib.GetMouseWheelMoveV();
 
         for (int pad = 0; pad < InputSnapshot.MaxGamepads; pad++)

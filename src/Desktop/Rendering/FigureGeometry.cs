@@ -32,14 +32,18 @@ internal sealed class FigureGeometry
         figure.UpdateBones();
         var cut = CutFor(figure);
         var bones = figure.BoneMatrices;
+        // A see-through figure keeps its colours and takes its opacity as their alpha.
+        bool seeThrough = figure.IsSeeThrough;
+        uint alpha = (uint)MathF.Round(figure.Opacity * 255f) << 24;
         for (int i = 0; i < cut.Templates.Length; i++)
         {
             var model = cut.Locals[i] * bones[cut.Bones[i]];
             Matrix4x4.Invert(model, out var inverse);
-            batch.Append(cut.Templates[i], model, Matrix4x4.Transpose(inverse), cut.Colors[i], Vector2.One, Vector2.Zero,
+            uint colour = seeThrough ? (cut.Colors[i] & 0x00FFFFFFu) | alpha : cut.Colors[i];
+            batch.Append(cut.Templates[i], model, Matrix4x4.Transpose(inverse), colour, Vector2.One, Vector2.Zero,
                 model.GetDeterminant() < 0f);
         }
-        if (figure.CastsShadow) AddShadows(figure, shadows, ground, shadowStrength);
+        if (figure.CastsShadow && !seeThrough) AddShadows(figure, shadows, ground, shadowStrength);
     }
 
     private static void AddShadows(HumanFigure figure, GeometryBatch shadows, ShadowGround ground, float strength)

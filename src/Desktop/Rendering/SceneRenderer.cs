@@ -121,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
             if (s.CastsShadow && frustum.Intersects(min - ShadowReach, max)) Blobs.AddForShape(shadows.Cpu, ground, s, settings.ShadowStrength);
         }
         var solid = GroupFor(new StaticGroupKey(null, false)).Batch.Cpu;
+        var blended = GroupFor(new StaticGroupKey(null, true)).Batch.Cpu;
         var figureList = registry.Figures;
         for (int i = 0; i < figureList.Count; i++)
         {
@@ -128,8 +129,9 @@ public sealed class SceneRenderer : IDisposable
             var f = figureList[i];
             var at = f.Transform.Position;
             float reach = f.Rig.Height * MathF.Max(1f, f.Transform.LossyScale.Y);
+            if (f.Opacity <= 0.01f) continue;
             if (frustum.Intersects(at - new Vector3(reach) - ShadowReach, at + new Vector3(reach)))
-                figures.Append(f, solid, shadows.Cpu, ground, settings.ShadowStrength);
+                figures.Append(f, f.IsSeeThrough ? blended : solid, shadows.Cpu, ground, settings.ShadowStrength);
         }
 
         var t = camera.Transform;

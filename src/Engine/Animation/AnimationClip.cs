@@ -16,6 +16,9 @@ public readonly record struct AnimationEvent(float Time, string Method, MessageA
 /// "AtFrame" forms take a frame number at <see cref="FrameRate"/>. Bone rotations are given as
 /// Euler degrees relative to the parent's rest frame and interpolated as quaternions along the
 /// short way, so keys more than 180 degrees apart need a key in between.
+/// A clip whose poses are costly to work out (solved limbs) may leave them to a writer that runs
+/// once, the first time a pose is sampled (<see cref="PoseOnFirstUse"/>); its length, events,
+/// curves and root motion are there from the start.
 /// </remarks>
 public sealed partial class AnimationClip
 {
@@ -27,6 +30,8 @@ public sealed partial class AnimationClip
     private Track<Vector3, Vector3Lerp>? rootPosition;
     private Track<Quaternion, RotationSlerp>? rootRotation;
     private volatile bool isSealed;
+    private volatile Action<AnimationClip>? poseWriter;
+    private int poseWritingThread;
 
     public AnimationClip(string name, float length, float frameRate = 30f, bool loop = false)
     {
@@ -75,9 +80,47 @@ public sealed partial class AnimationClip
     internal int CurveIndex(string parameter) => curveNames.IndexOf(parameter);
     internal float SampleCurve(int index, float time) => curves[index].Sample(time);
 
+    /// <summary>Whether the bone and hips keys are in (false while a writer given to <see cref="PoseOnFirstUse"/> has not run).</summary>
+    public bool PoseWritten => poseWriter is null;
+
+    /// <summary>
+    /// Leaves the bone and hips keys to <paramref name="writer"/>, which keys them as <see cref="Pose"/>
+    /// does. It runs once, on the first <see cref="SamplePose"/> or <see cref="WritePose"/>, on
+    /// whichever thread asks first; others asking meanwhile wait for it. The writer must work from
+    /// its own inputs only, so the keys come out the same whenever it runs.
+    /// </summary>
+    public AnimationClip PoseOnFirstUse(Action<AnimationClip> writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        CheckOpen();
+        if (poseWriter is not null) throw new InvalidOperationException($"Clip '{Name}' already has a pose writer.");
+        poseWriter = writer;
+        return this;
+    }
+
+    /// <summary>Runs the pose writer now if it has not run (for a warm-up on another thread).</summary>
+    public void WritePose()
+    {
+        if (poseWriter is null) return;
+        lock (bones)
+        {
+            var writer = poseWriter;
+            if (writer is null) return;
+            poseWritingThread = Environment.CurrentManagedThreadId;
+            try { writer(this); }
+            finally
+            {
+                poseWritingThread = 0;
+                // Published last: a thread that sees no writer sees every key it wrote.
+                poseWriter = null;
+            }
+        }
+    }
+
     /// <summary>Writes the pose at <paramref name="time"/>; bones without a track are at rest.</summary>
     public void SamplePose(float time, SkeletonPose into)
     {
+        if (poseWriter is not null) WritePose();
         var rotations = into.Rotations;
         for (int b = 0; b < rotations.Length; b++)
             rotations[b] = bones[b]?.Sample(time) ?? Quaternion.Identity;

@@ -120,7 +120,9 @@ public sealed partial class AnimationClip
 
     private void CheckOpen()
     {
-        if (isSealed) throw new InvalidOperationException($"Clip '{Name}' is in use by a controller and can no longer change.");
+        // The pose writer keys a clip already in use, on the thread that runs it.
+        if (isSealed && poseWritingThread != Environment.CurrentManagedThreadId)
+            throw new InvalidOperationException($"Clip '{Name}' is in use by a controller and can no longer change.");
     }
 }
 

@@ -13,6 +13,8 @@ public sealed partial class Animator
     private const int MaxEventPasses = 4;
 
     private static readonly MessageArg IKArg = MessageArg.Of(0);
+    private int ikReceiversVersion = -1;
+    private bool hasIKReceivers;
 
     private Playback current = new();
     private Playback previous = new();
@@ -208,6 +210,17 @@ public sealed partial class Animator
     private void RunIKPass()
     {
         ClearIKWeights();
-        Messages.Send(GameObject, IKMessage, IKArg);
+        // Most animated objects (the crowd's) have no receiver: find that out once per change of
+        // the object's components rather than looking every behaviour up every frame.
+        var go = GameObject;
+        if (ikReceiversVersion != go.ComponentsVersion)
+        {
+            ikReceiversVersion = go.ComponentsVersion;
+            hasIKReceivers = false;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b && Messages.HasMethod(b.GetType(), IKMessage)) hasIKReceivers = true;
+        }
+        if (hasIKReceivers) Messages.Send(go, IKMessage, IKArg);
     }
 }

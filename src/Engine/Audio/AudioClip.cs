@@ -1,22 +1,37 @@
 namespace Ringside.Engine.Audio;
 
 /// <summary>
-/// A sound in memory: interleaved PCM samples in [-1, 1]. Clips are built once (synthesized at
-/// start-up or read from a file) and shared by every source that plays them; nothing writes to
-/// <see cref="Samples"/> after a back end has seen the clip.
+/// A sound in memory: interleaved PCM samples in [-1, 1]. Clips are built once (synthesized or
+/// read from a file) and shared by every source that plays them; nothing writes to
+/// <see cref="Samples"/> after a back end has seen the clip. A synthesized clip may be given as
+/// the function that makes its samples: it runs once, on the first read of the samples or the
+/// length, so a run that never plays a sound (or plays it without a device) pays only for what
+/// it uses, and several threads may make different clips at once.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]> samples;
+
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
+        : this(name, sampleRate, channels, new Lazy<float[]>(Check(samples, channels)))
     {
-        ArgumentNullException.ThrowIfNull(samples);
+    }
+
+    /// <summary>A clip whose samples <paramref name="synthesize"/> makes on first use (see the class notes).</summary>
+    public AudioClip(string name, int sampleRate, int channels, Func<float[]> synthesize)
+        : this(name, sampleRate, channels, new Lazy<float[]>(() => Check(synthesize(), channels)))
+    {
+        ArgumentNullException.ThrowIfNull(synthesize);
+    }
+
+    private AudioClip(string name, int sampleRate, int channels, Lazy<float[]> samples)
+    {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
-        if (samples.Length % channels != 0) throw new ArgumentException("The sample count is not a whole number of frames.", nameof(samples));
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = samples;
+        this.samples = samples;
     }
 
     public string Name { get; }
@@ -24,7 +39,10 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Interleaved samples (left, right, left, ... for stereo).</summary>
-    public float[] Samples { get; }
+    public float[] Samples => samples.Value;
+
+    /// <summary>Whether the samples have been made (always for a clip given its samples).</summary>
+    public bool IsMade => samples.IsValueCreated;
 
     /// <summary>Samples per channel.</summary>
     public int Frames => Samples.Length / Channels;
@@ -35,10 +53,11 @@ public sealed class AudioClip
     /// <summary>The samples as signed 16-bit integers, clamped, for back ends and WAV files.</summary>
     public short[] ToPcm16()
     {
-        var pcm = new short[Samples.Length];
+        var samples = Samples;
+        var pcm = new short[samples.Length];
         for (int i = 0; i < pcm.Length; i++)
         {
-            float s = Samples[i];
+            float s = samples[i];
             if (float.IsNaN(s)) s = 0f;
             pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
         }
@@ -46,4 +65,12 @@ public sealed class AudioClip
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
+
+    private static float[] Check(float[] samples, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (channels is >= 1 and <= 2 && samples.Length % channels != 0)
+            throw new ArgumentException("The sample count is not a whole number of frames.", nameof(samples));
+        return samples;
+    }
 }

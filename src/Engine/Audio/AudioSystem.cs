@@ -100,7 +100,7 @@ public sealed class AudioSystem : EngineSystem
 
     public override void BeginFrame()
     {
-        bool stopped = World.Time.TimeScale == 0f;
+        bool stopped = World.Time.EffectiveScale == 0f;
         if (stopped != timeStopped)
         {
             timeStopped = stopped;

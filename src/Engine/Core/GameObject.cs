@@ -62,6 +62,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{name}'.");
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.OnComponentAdded(component);
         return component;
     }
@@ -143,7 +144,13 @@ public sealed class GameObject : EngineObject
     public bool SendMessage(string method, string value) => Messages.Send(this, method, MessageArg.Of(value));
     public bool SendMessage(string method, in MessageArg arg) => Messages.Send(this, method, arg);
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c)) ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, for callers that keep what they found among the components.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 

@@ -34,6 +34,23 @@ public sealed class GameTime
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
+
+    private int holds;
+
+    /// <summary>
+    /// Stops game time without touching <see cref="TimeScale"/>: an overlay that covers the whole
+    /// window (a full-window ad) holds the game while the game's own pause state stays as the game
+    /// set it, so closing the overlay returns to exactly where the player was. Holds nest.
+    /// </summary>
+    public void Hold() => holds++;
+
+    /// <summary>Ends one <see cref="Hold"/>; extra releases are ignored.</summary>
+    public void Release() => holds = Math.Max(0, holds - 1);
+
+    public bool Held => holds > 0;
+
+    /// <summary>The scale game time runs at this frame: 0 while held, else <see cref="TimeScale"/>.</summary>
+    public float EffectiveScale => holds > 0 ? 0f : timeScale;
 }
 
 /// <summary>Static view of the current world's time, for behaviour code.</summary>

@@ -20,6 +20,8 @@ public sealed class LaunchSettings
 
     /// <summary>With a computer player: the run ends after this many booked results; null for no such limit.</summary>
     public int? Matches { get; init; }
+    /// <summary>The game's ad layer stays off for this run (<c>--no-ads</c>).</summary>
+    public bool NoAds { get; init; }
 }
 
 public sealed partial class World

@@ -36,6 +36,7 @@ public sealed partial class World
         Routines = new Routines(Time);
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);
+        Resources = new ResourceRegistry();
         Platform = new PlatformServices();
         current = this;
     }
@@ -52,6 +53,7 @@ public sealed partial class World
     public Routines Routines { get; }
     public SceneRegistry Scenes { get; }
     public TemplateRegistry Templates { get; }
+    public ResourceRegistry Resources { get; }
     public PlatformServices Platform { get; set; }
 
     /// <summary>The world's values of the game's <see cref="WorldSlot{T}"/>s: its managers' instances and match flags.</summary>
@@ -107,7 +109,7 @@ public sealed partial class World
             EachSystem(static x => x.BeginFrame());
             RunStarts();
             RunPhysicsSteps();
-            Time.DeltaTime = Time.UnscaledDeltaTime * Time.TimeScale;
+            Time.DeltaTime = Time.UnscaledDeltaTime * Time.EffectiveScale;
             frameSteps.Walk(static b => b.CallUpdate());
             Invokes.RunDue();
             Routines.Step();
@@ -135,7 +137,7 @@ public sealed partial class World
         float dt = Math.Max(0f, unscaledDelta);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;
-        Time.DeltaTime = dt * Time.TimeScale;
+        Time.DeltaTime = dt * Time.EffectiveScale;
         Time.UnscaledTime += dt;
         Time.RealTime = RealClock?.Invoke() ?? Time.RealTime + dt;
         Time.Time += Time.DeltaTime;

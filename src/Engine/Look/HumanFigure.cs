@@ -67,7 +67,16 @@ public sealed class HumanFigure : Behaviour
 
     public bool CastsShadow { get; set; } = true;
 
-    /// <summary>Changes whenever <see cref="Parts"/> was rebuilt (a new build or dressing).</summary>
+    /// <summary>
+    /// How solid the figure is drawn, 0 (gone) to 1 (solid, the default). Under 1 it is drawn
+    /// see-through with the blended shapes, as a body between the camera and the fight is.
+    /// </summary>
+    public float Opacity { get => opacity; set => opacity = MathUtil.Clamp01(value); }
+    private float opacity = 1f;
+
+    public bool IsSeeThrough => opacity < 0.999f;
+
+    /// <summary>Changes whenever <see cref="Parts"/> was rebuilt (a new build or look).</summary>
     public int PartsVersion { get; private set; }
 
     /// <summary>The figure's pieces in their bones' frames, rebuilt lazily after a change of build or dressing.</summary>

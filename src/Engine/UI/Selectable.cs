@@ -163,7 +163,9 @@ public abstract class Selectable : Behaviour,
     private Selectable? Find(Selectable? explicitTarget, Vector2 direction, NavigationMode axisMode)
     {
         var mode = Navigation.Mode;
-        if (mode == NavigationMode.Explicit) return explicitTarget;
+        // An explicit neighbour that is hidden or switched off is no way to go: the focus stays.
+        if (mode == NavigationMode.Explicit)
+            return explicitTarget is not null && explicitTarget.IsActiveAndEnabled && explicitTarget.IsInteractable() ? explicitTarget : null;
         if (mode == NavigationMode.Automatic || mode == axisMode) return FindSelectable(direction);
         return null;
     }

@@ -131,6 +131,9 @@ public sealed class Defends : Behaviour
         isDefend = false;
         stopCounter = true;
         HideBars();
+        // The blow timed before the press must not land in the moment before the hand-back.
+        var director = ComboManager.cm_Instance;
+        if (director.Alive()) director.CancelInvoke(nameof(ComboManager.OnComboAttackVfx));
         OnHandTouchPlayer();
         OnHandTouchEnemy();
         Invoke(nameof(EnablePlayers), 0.35f);

@@ -65,6 +65,53 @@ public sealed class Entery : Behaviour
         if (who.CompareTag(Sides.Enemy) && !isComboOnExitPoint) Begin(d, nameof(EntryForEnemy));
     }
 
+    /// <summary>How long a wrestler may stand on the floor by this side, untouched, before the entry starts anyway.</summary>
+    public const float OutsideGrace = 1.5f;
+
+    private ComponentCache<RopeBounds> playerBounds, enemyBounds;
+    private float playerOutside, enemyOutside;
+
+    /// <summary>
+    /// A wrestler on the floor on this exit point's side of the ring who has not touched it (it
+    /// came down beside it, or its touch came while another sequence held the ring) is brought
+    /// back after a short grace, as if it had touched: nobody stays outside for good.
+    /// </summary>
+    protected override void Update()
+    {
+        var d = ComboManager.cm_Instance;
+        if (isComboOnExitPoint || target is null || !d.Alive() || d!.isEntryCombo || d.Phase != DirectorPhase.FreeFight || d.isRoundEned)
+        {
+            playerOutside = enemyOutside = 0f;
+            return;
+        }
+        var ring = RingBodies.Now();
+        if (!ring.FightingFreely) return;
+        if (OutsideHere(ring.PlayerFighter, playerBounds.Of(ring.PlayerFighter), ref playerOutside)) Touched(ring.PlayerFighter);
+        else if (OutsideHere(ring.EnemyFighter, enemyBounds.Of(ring.EnemyFighter), ref enemyOutside)) Touched(ring.EnemyFighter);
+    }
+
+    private bool OutsideHere(GameObject? who, RopeBounds? bounds, ref float time)
+    {
+        if (who is null || bounds is null || !bounds.OnFloor)
+        {
+            time = 0f;
+            return false;
+        }
+        var side = Transform.Position - target!.Position;
+        var from = who.Transform.Position - target.Position;
+        side.Y = from.Y = 0f;
+        // This side's wrestler: within 45 degrees of the line from the centre to this exit point.
+        if (side.LengthSquared() < 1e-6f || Vector3.Dot(from, Vector3.Normalize(side)) < 0.7071f * from.Length())
+        {
+            time = 0f;
+            return false;
+        }
+        time += Time.DeltaTime;
+        if (time < OutsideGrace) return false;
+        time = 0f;
+        return true;
+    }
+
     private void Begin(ComboManager? d, string entry)
     {
         isComboOnExitPoint = true;
@@ -162,7 +209,7 @@ public sealed class Entery : Behaviour
     public void DelayForHammerRegain()
     {
         var d = ComboManager.cm_Instance;
-        if (d.Alive()) d!.hammerAttackHappening = false;
+        if (d.Alive()) d!.WaitForHammer();
     }
 
     private void FaceTarget(GameObject? who)

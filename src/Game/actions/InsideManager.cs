@@ -16,7 +16,7 @@ public sealed class InsideManager : Behaviour
     {
         var d = ComboManager.cm_Instance;
         if (!d.Alive()) return;
-        if (who.CompareTag(Sides.Player)) d!.isPlayerInside = inside;
-        else if (who.CompareTag(Sides.Enemy)) d!.isEnemyInside = inside;
+        if (who.CompareTag(Sides.Player)) d!.WrestlerInside(Sides.Player, inside);
+        else if (who.CompareTag(Sides.Enemy)) d!.WrestlerInside(Sides.Enemy, inside);
     }
 }

@@ -17,10 +17,10 @@ public sealed partial class AutoplayFighter
     public GameObject[] GroundWeapons = Array.Empty<GameObject>();
 
     /// <summary>Chance per second of free fighting that the computer sets off for a lying weapon.</summary>
-    public float WeaponUrge = 0.2f;
+    public float WeaponUrge = 0.8f;
 
     /// <summary>How long it keeps walking to the weapon before it gives up and fights on.</summary>
-    public float WeaponWalkTime = 6f;
+    public float WeaponWalkTime = 10f;
 
     /// <summary>Chance that it presses a weapon button it sees (else it lets this offer go).</summary>
     public float WeaponPressChance = 0.5f;
@@ -31,9 +31,18 @@ public sealed partial class AutoplayFighter
     private GameObject? weaponOffer;
     private bool weaponOfferTaken;
 
-    /// <summary>The weapon buttons and the walk to a weapon; true when this frame was spent on them.</summary>
-    private bool UseWeapons(VirtualFingers fingers)
+    /// <summary>
+    /// The weapon and hammer buttons: an offer it means to take it takes after its reaction
+    /// time, before any combo (someone standing at a weapon has gone there for it); true when
+    /// this frame was spent on a press.
+    /// </summary>
+    private bool TakeWeaponOffer(VirtualFingers fingers)
     {
+        if (!WeaponsWork())
+        {
+            weaponOffer = null;
+            return false;
+        }
         var offer = Pressable(WeaponButton) ?? Pressable(HammerButton);
         if (offer is not null)
         {
@@ -49,39 +58,116 @@ public sealed partial class AutoplayFighter
                 pad.ReleaseAll(fingers);
                 held = null;
                 weaponGoal = null;
+                atWeapon = false;
                 Tap(fingers, offer);
                 weaponOffer = null;
                 return true;
             }
         }
         else weaponOffer = null;
+        return false;
+    }
 
+    /// <summary>The walk to a weapon and the wait at it; true when this frame was spent on them.</summary>
+    private bool WalkToWeapon(VirtualFingers fingers)
+    {
+        holdingSpot = false;
+        if (!WeaponsWork()) weaponGoal = null;
         if (weaponGoal is null)
         {
-            if (World.Random.Value < WeaponUrge * Time.DeltaTime) weaponGoal = NearestGroundWeapon();
+            if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true } && World.Random.Value < WeaponUrge * Time.DeltaTime)
+            {
+                weaponGoal = NearestGroundWeapon();
+                luring = weaponGoal is not null && World.Random.Value < LureChance;
+                if (luring) weaponSpot = LureSpot(weaponGoal!);
+            }
             weaponWalkLeft = WeaponWalkTime;
+            atWeapon = false;
             return false;
         }
         weaponWalkLeft -= Time.DeltaTime;
         if (!weaponGoal.ActiveSelf || weaponWalkLeft <= 0f || player is not { ActiveSelf: true } || enemy is not { ActiveSelf: true })
         {
             weaponGoal = null;
+            atWeapon = false;
             return false;
         }
-        var toWeapon = Flat(weaponGoal.Transform.Position - player.Transform.Position);
-        if (toWeapon.Length() < 0.6f)
+        // It stands at the weapon on the side away from the opponent, as someone who means to
+        // pick it up, and holds that spot a while: an opponent who comes for it comes over the
+        // weapon too.
+        if (!atWeapon && !luring) weaponSpot = WaitingSpot(weaponGoal);
+        var toSpot = Flat(weaponSpot - player.Transform.Position);
+        float off = toSpot.Length();
+        if (atWeapon ? off < SpotSlack : off < SpotReached)
         {
-            // At the weapon: it fights the opponent there when in reach, and otherwise waits on
-            // the spot for it (a wrestler who stands at a weapon draws the opponent to it too).
+            if (!atWeapon)
+            {
+                atWeapon = true;
+                weaponWalkLeft = luring ? LureStayTime : WeaponStayTime;
+            }
+            holdingSpot = true;
+            // In reach it fights from the spot without stepping off it; else it waits there.
             if (Vector3.Distance(player.Transform.Position, enemy.Transform.Position) < StrikeDistance + 0.2f) return false;
             pad.Steer(fingers, Vector2.Zero);
             return true;
         }
         if (held is { } button) pad.Hold(fingers, button, false);
         held = null;
-        steer = StickToward(toWeapon);
+        steer = StickToward(toSpot);
         pad.Steer(fingers, steer);
         return true;
+    }
+
+    /// <summary>How long the computer holds its spot at a weapon before it fights on.</summary>
+    public float WeaponStayTime = 8f;
+
+    /// <summary>How long it waits beyond a weapon for the opponent: long enough for the opponent's second try at it.</summary>
+    public float LureStayTime = 12f;
+
+    /// <summary>The spot counts as reached this near; once there, the computer keeps to it this near.</summary>
+    public const float SpotReached = 0.25f, SpotSlack = 0.6f;
+
+    private Vector3 weaponSpot;
+    private bool atWeapon;
+
+    /// <summary>Set while the computer fights from its spot at a weapon: it strikes but does not walk.</summary>
+    private bool holdingSpot;
+
+    /// <summary>How far beyond the weapon, seen from the opponent, the computer waits.</summary>
+    public const float WaitBeyondWeapon = 0.4f;
+
+    /// <summary>
+    /// Chance that it goes past the weapon instead and waits there for the opponent, which
+    /// walks in until it stands at fighting distance: over the weapon (the opponent's chance
+    /// at it; a person leaves the opponent its turns too).
+    /// </summary>
+    public float LureChance = 0.6f;
+
+    /// <summary>How far beyond the weapon it waits when it draws the opponent onto it.</summary>
+    public const float LureBeyondWeapon = 1.9f;
+
+    private bool luring;
+
+    private Vector3 WaitingSpot(GameObject weapon) => Beyond(weapon, WaitBeyondWeapon);
+
+    /// <summary>
+    /// The spot to draw the opponent onto the weapon from: beyond it as seen from where the
+    /// opponent stands now, kept within the ropes.
+    /// </summary>
+    private Vector3 LureSpot(GameObject weapon)
+    {
+        var spot = Beyond(weapon, LureBeyondWeapon);
+        if (player?.GetComponent<Actions.RopeBounds>() is not { OnFloor: false } bounds) return spot;
+        float edge = bounds.HalfExtent - 0.4f;
+        var c = bounds.Centre;
+        return new Vector3(Math.Clamp(spot.X, c.X - edge, c.X + edge), spot.Y, Math.Clamp(spot.Z, c.Z - edge, c.Z + edge));
+    }
+
+    private Vector3 Beyond(GameObject weapon, float distance)
+    {
+        var at = weapon.Transform.Position;
+        var away = Flat(at - enemy!.Transform.Position);
+        return away.LengthSquared() > 1e-4f ? at + Vector3.Normalize(away) * distance : at;
     }
 
     /// <summary>
@@ -117,6 +203,13 @@ public sealed partial class AutoplayFighter
         }
         return best;
     }
+
+    /// <summary>
+    /// A weapon attack needs both wrestlers above the director's lowest health for a sequence;
+    /// below it the buttons still show but do nothing, and someone who has seen that fights on.
+    /// </summary>
+    private bool WeaponsWork() =>
+        playerStats is { } p && enemyStats is { } e && p.Health > ComboManager.NoSequenceHealth && e.Health > ComboManager.NoSequenceHealth;
 
     private static GameObject? Pressable(GameObject? control) =>
         control is { ActiveInHierarchy: true } && control.GetComponent<Button>() is { } b && b.IsInteractable() ? control : null;

@@ -70,6 +70,7 @@ public sealed partial class AutoplayFighter : Behaviour
     private enum Phase { PreMatch, Fighting, Finished }
 
     private readonly OnScreenPad pad = new(FirstFingerId + 1);
+    private AutoplayAds? ads;
     private Phase phase;
     private float timer;
     private int picksLeft = -1;
@@ -96,6 +97,9 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Kick] = KickButton;
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
+        // Ads are met as a person meets them: closed, or watched for coins.
+        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }
 
@@ -190,7 +194,8 @@ public sealed partial class AutoplayFighter : Behaviour
             Tap(fingers, PartnerButton);
             return true;
         }
-        if (MatchComboButton is { ActiveInHierarchy: true })
+        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon.
+        if (MatchComboButton is { ActiveInHierarchy: true } && weaponGoal is null)
         {
             comboSeen += Time.DeltaTime;
             if (comboSeen >= ComboReaction)
@@ -230,13 +235,14 @@ public sealed partial class AutoplayFighter : Behaviour
             KnockedOut(fingers);
             return;
         }
+        if (TakeWeaponOffer(fingers)) return;
         if (UseDirectorControls(fingers))
         {
             pad.ReleaseAll(fingers);
             held = null;
             return;
         }
-        if (UseWeapons(fingers)) return;
+        if (WalkToWeapon(fingers)) return;
 
         float dt = Time.DeltaTime;
         if (held is { } button)
@@ -247,6 +253,7 @@ public sealed partial class AutoplayFighter : Behaviour
         }
         thinkTimer -= dt;
         if (thinkTimer <= 0f && held is null) Think();
+        if (holdingSpot) steer = Vector2.Zero;
         pad.Steer(fingers, steer);
     }
 
@@ -310,7 +317,7 @@ public sealed partial class AutoplayFighter : Behaviour
     {
         if (tapping is not null) LiftTap(fingers);
         // The menus' computer player takes the run on from the result panel.
-        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives) return;
+        if (!World.Launch.Headless || lingerLeft < 0f || AutoplayMenus.Drives || ads is { Busy: true }) return;
         lingerLeft -= Time.UnscaledDeltaTime;
         if (lingerLeft < 0f) EndRun();
     }

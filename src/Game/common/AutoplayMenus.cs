@@ -57,6 +57,9 @@ public sealed class AutoplayMenus : Behaviour
     protected override void Start()
     {
         DontDestroyOnLoad(GameObject);
+        // The menus show interstitials too (between the level grid and the fight): they are closed
+        // as a person closes them. In the fight the fight's computer player meets the ads.
+        GameObject.AddComponent<AutoplayAds>().LeaveScene = MenuScenes.GamePlay;
         Log.Info("Autoplay: the computer goes round the menus.");
     }
 

@@ -176,6 +176,34 @@ public sealed partial class ComboManager
     }
 
     /// <summary>
+    /// A blow of the opponent's has landed in free fighting: it counts toward the opponent's
+    /// combo chance, the opponent's reaction guard is up and the player will taunt.
+    /// </summary>
+    public void OpponentLandedBlow()
+    {
+        enemyComboCounter++;
+        forEnemyReaction = true;
+        tauntOfPlayer = true;
+    }
+
+    /// <summary>A blow of the player's has landed in free fighting: both reaction guards are up and the opponent will taunt.</summary>
+    public void PlayerLandedBlow()
+    {
+        forPlayerReaction = true;
+        tauntOfEnemy = true;
+        forEnemyReaction = true;
+    }
+
+    /// <summary>The reactions to the last blows are over on both sides.</summary>
+    public void ReactionsOver() => forEnemyReaction = forPlayerReaction = false;
+
+    /// <summary>The player's side has got over the last blow.</summary>
+    public void PlayerReactionOver() => forPlayerReaction = false;
+
+    /// <summary>The opponent's side has got over the last blow.</summary>
+    public void EnemyReactionOver() => forEnemyReaction = false;
+
+    /// <summary>
     /// Frame step 9: every second blow the opponent lands in free fighting gives it a chance of a
     /// combo. Only a count of exactly two is seen: the counter is cleared each time it is.
     /// </summary>

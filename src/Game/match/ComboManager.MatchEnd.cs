@@ -28,6 +28,7 @@ public sealed partial class ComboManager
         int endPoint = PlaceAtEndPoint(playerWins);
         winnerPerson = _winner;
 
+        Phase = DirectorPhase.MatchEnd;
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         if (playerWins)

@@ -22,17 +22,21 @@ public sealed partial class ComboManager
 
     /// <summary>
     /// The partner control: the player's wrestler walks to the corner and the partner comes in.
-    /// It has no guard of its own: the fight HUD offers the control only while both wrestlers
-    /// fight freely in a tag-team match.
+    /// The fight HUD offers the control only while both wrestlers fight freely in a tag-team
+    /// match; a press that comes anyway while either is out of the ring is refused.
     /// </summary>
     public void SecondPlayerCall()
     {
+        // Pressed while a wrestler is outside the ring or a sequence holds the ring, the walk
+        // to the corner and the partner's meeting could never come about: the press is refused.
+        if (Phase != DirectorPhase.FreeFight || isEntryCombo || OneWrestlerOutside || !RingBodies.Now().FightingFreely) return;
         Prefs.SetInt(PrefKeys.SecondHint, 2);
         Prefs.SetInt(PrefKeys.PartnerCalled, 2);
         var roster = LevelManager.level_Manager;
         if (!roster.Alive()) return;
         roster.s_playerRand = PartnerAfterRepair(roster.playerRand, roster.s_playerRand, TempValue1st, TempValuse2nd);
 
+        Phase = DirectorPhase.TagIn;
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, idleState);
@@ -49,6 +53,7 @@ public sealed partial class ComboManager
         if (!roster.Alive()) return;
         roster.s_enemyRand = PartnerAfterRepair(roster.enemyRand_1, roster.s_enemyRand, TempValue1st_E, TempValuse2nd_E);
 
+        Phase = DirectorPhase.TagIn;
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, HandTouch);
@@ -174,6 +179,7 @@ public sealed partial class ComboManager
         int leaving = roster.playerRand;
         roster.playerRand = roster.s_playerRand;
         SwitchBodies(WrestlerBody.Fighting);
+        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Player), ("out", leaving), ("in", roster.playerRand));
         OnComboClick(Sides.Player);
@@ -205,6 +211,7 @@ public sealed partial class ComboManager
         int leaving = roster.enemyRand_1;
         roster.enemyRand_1 = roster.s_enemyRand;
         SwitchBodies(WrestlerBody.Fighting);
+        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Enemy), ("out", leaving), ("in", roster.enemyRand_1));
         OnComboClick(Sides.Enemy);

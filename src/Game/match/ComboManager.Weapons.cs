@@ -82,21 +82,38 @@ public sealed partial class ComboManager
         hammerOnGround?.SetActive(false);
         stairOnGround?.SetActive(false);
         tableOnGround?.SetActive(false);
+        string kind;
         switch (World.Random.Range(0, 4))
         {
-            case 0: chairOnGround?.SetActive(true); break;
-            case 1: hammerOnGround?.SetActive(true); break;
-            case 2: stairOnGround?.SetActive(true); break;
-            default: tableOnGround?.SetActive(true); break;
+            case 0: chairOnGround?.SetActive(true); kind = WeaponKinds.Chair; break;
+            case 1: hammerOnGround?.SetActive(true); kind = WeaponKinds.Hammer; break;
+            case 2: stairOnGround?.SetActive(true); kind = WeaponKinds.Stair; break;
+            default: tableOnGround?.SetActive(true); kind = WeaponKinds.Table; break;
         }
+        Progress.Emit("groundweapon", ("kind", kind));
     }
 
     /// <summary>
-    /// The combo and hammer buttons stay away while one wrestler is out of the ring and the
-    /// other in it: a move cannot be staged across the ring's edge. (Both flags clear, as in a
+    /// The combo, hammer and weapon buttons stay away, and the opponent takes no weapon, while
+    /// one wrestler is out of the ring and the other in it: a move cannot be staged across the
+    /// ring's edge (the one outside would be left where the ring entry cannot bring it back). (Both flags clear, as in a
     /// scene without the ring volume, counts as both in the ring.)
     /// </summary>
-    public bool OneWrestlerOutside => isPlayerInside != isEnemyInside;
+    public bool OneWrestlerOutside
+    {
+        get
+        {
+            if (isPlayerInside != isEnemyInside) return true;
+            // The floor under the fighting objects says it too, should the ring volume have
+            // missed a crossing (a wrestler put through the ropes is moved, not walked, out).
+            var ring = RingBodies.Now();
+            return OnFloor(playerBounds.Of(ring.PlayerFighter)) != OnFloor(enemyBounds.Of(ring.EnemyFighter));
+        }
+    }
+
+    private ComponentCache<RopeBounds> playerBounds, enemyBounds;
+
+    private static bool OnFloor(RopeBounds? bounds) => bounds is { OnFloor: true };
 
     /// <summary>Frame step 11: the weapon button while the player stands at a chair, stair or table.</summary>
     private void PlayerNearChairTypeWeapon()
@@ -104,7 +121,8 @@ public sealed partial class ComboManager
         if (chairAttackButton is null) return;
         var ring = RingBodies.Now();
         bool shown = false;
-        bool mayOffer = ring.PlayerFighter is { ActiveSelf: true } && !isChairButtonPressed && hammerAttackButton is not { ActiveSelf: true };
+        bool mayOffer = ring.PlayerFighter is { ActiveSelf: true } && !isChairButtonPressed && hammerAttackButton is not { ActiveSelf: true }
+            && !OneWrestlerOutside;
         if (PlayerAt(chairOnGround, ring))
         {
             if (mayOffer && !isStairNear && !isTableNear)
@@ -176,7 +194,7 @@ public sealed partial class ComboManager
             if (!chairAttackPressed) ChairTable.ClearEnemyNear();
             return;
         }
-        if (ring.EnemyFighter is not { ActiveSelf: true } || isChairButtonPressed || !ring.FightingFreely) return;
+        if (ring.EnemyFighter is not { ActiveSelf: true } || isChairButtonPressed || !ring.FightingFreely || OneWrestlerOutside) return;
         bool othersClear = which switch
         {
             1 => !isStairNear_Enemy && !isTableNear_Enemy,
@@ -210,7 +228,7 @@ public sealed partial class ComboManager
     public void ChairTableAttack(string HammerAttackPerson)
     {
         var ring = RingBodies.Now();
-        if (!ring.FightingFreely) return;
+        if (!ring.FightingFreely || OneWrestlerOutside) return;
         if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return;
         if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return;
         bool player = HammerAttackPerson == Sides.Player;
@@ -337,7 +355,7 @@ public sealed partial class ComboManager
         var ring = RingBodies.Now();
         if (!(Distance(ring.EnemyFighter, hammerOnGround) < EnemyHammerReach)) return;
         if (hammerButtonClick || !(Distance(ring.EnemyFighter, ring.PlayerFighter) < HammerRange)) return;
-        if (isEnemyAttacking || hammerAttackHappening || !ring.FightingFreely) return;
+        if (isEnemyAttacking || hammerAttackHappening || !ring.FightingFreely || OneWrestlerOutside) return;
         isEnemyAttacking = true;
         Invoke(nameof(EnemyDelayForAttack), 0.001f);
     }
@@ -364,8 +382,9 @@ public sealed partial class ComboManager
         var ring = RingBodies.Now();
         if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return;
         if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return;
-        // A second press while an attack runs would hand the victim the attacker's controller.
-        if (Phase == DirectorPhase.Hammer || !ring.FightingFreely) return;
+        // A second press while an attack runs would hand the victim the attacker's controller;
+        // an attack across the ropes would leave the one outside where the entry cannot reach.
+        if (Phase == DirectorPhase.Hammer || !ring.FightingFreely || OneWrestlerOutside) return;
         hammerPerson = HammerAttackPerson;
 
         if (hammerPerson == Sides.Player)
@@ -453,6 +472,13 @@ public sealed partial class ComboManager
     /// so that the opponent does not pick the hammer up straight out of one.
     /// </summary>
     public void WaitForHammer() => hammerAttackHappening = false;
+
+    /// <summary>A side's wrestler has come into or gone out of the ring volume.</summary>
+    public void WrestlerInside(string side, bool inside)
+    {
+        if (side == Sides.Player) isPlayerInside = inside;
+        else if (side == Sides.Enemy) isEnemyInside = inside;
+    }
 
     /// <summary>A ring entry begins (a wrestler outside has touched an exit point).</summary>
     public void RingEntryBegins()

@@ -45,13 +45,24 @@ public sealed partial class FKManage
         if (gap != 0f) trail.FillAmount += -0.5f * gap * dt;
     }
 
+    /// <summary>True from the knock-out on: the clock shows the time the match was decided at.</summary>
+    public bool ClockStopped { get; private set; }
+
+    /// <summary>Holds the clock where it is; the knock-out calls it, whoever takes the match end.</summary>
+    public void StopClock() => ClockStopped = true;
+
+    /// <summary>The clock's label as shown now, e.g. "2:08".</summary>
+    public string ClockNow() => ClockText((int)Math.Round(minutes, MidpointRounding.ToEven),
+        (int)Math.Round(seconds, MidpointRounding.ToEven));
+
     /// <summary>
-    /// Counts the round down while it runs; the label reads like 2:59 or 0:7. A minute turns over
-    /// to 59 seconds, and the clock stops at 0:0 with nothing happening at time-out.
+    /// Counts the round down while it runs; the label reads like 2:59 or 0:07. A minute turns over
+    /// to 59 seconds, the clock stops at 0:00 with nothing happening at time-out, and it stops for
+    /// good at the knock-out, so it no longer runs behind the result panel.
     /// </summary>
     private void UpdateClock()
     {
-        if (RoundStarted && (minutes > 0f || seconds > 0f))
+        if (RoundStarted && !ClockStopped && !MatchEnded && (minutes > 0f || seconds > 0f))
         {
             seconds -= Time.DeltaTime;
             if (seconds <= 0f)
@@ -81,11 +92,11 @@ public sealed partial class FKManage
         timer.Content = ClockText(m, s);
     }
 
-    /// <summary>Minutes, a colon and seconds, without leading zeros.</summary>
+    /// <summary>Minutes, a colon and two-digit seconds ("2:08"), as clocks read.</summary>
     public static string ClockText(int minutes, int seconds)
     {
         if ((uint)minutes < ClockMinutes && (uint)seconds <= 60u) return clockTexts[minutes * 61 + seconds];
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}");
     }
 
     // Every label a round of up to ten minutes shows, made once, so the running clock allocates nothing.
@@ -97,7 +108,7 @@ public sealed partial class FKManage
         var texts = new string[ClockMinutes * 61];
         for (int m = 0; m < ClockMinutes; m++)
             for (int s = 0; s <= 60; s++)
-                texts[m * 61 + s] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m}:{s}");
+                texts[m * 61 + s] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m}:{s:00}");
         return texts;
     }
 

@@ -5,6 +5,7 @@ using Ringside.Engine.Audio;
 using Ringside.Engine.Input;
 using Ringside.Engine.UI;
 using Ringside.Game.Actions;
+using Ringside.Game.Presentation;
 
 namespace Ringside.Game.Match;
 
@@ -106,7 +107,10 @@ public sealed partial class FKManage : Behaviour
 
     protected override void Start()
     {
-        // The ad banner is shown again here once the ad facade exists.
+        // The fight's own banner replaces the menus' one.
+        var ads = AdFacade.Instance;
+        ads?.HideBanner();
+        ads?.ShowBanner(AdFacade.FightScene);
         RefreshFighters();
 
         SetAnimatorEnabled(_Punch, false);

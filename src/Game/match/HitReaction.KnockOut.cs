@@ -31,6 +31,7 @@ public sealed partial class HitReaction
         var director = ComboManager.cm_Instance;
         bool directorTookIt = director.Alive() && director.GameObject.SendMessage("RoundEnd", winner);
         Invoke(nameof(WinLoosePanel), PanelDelay);
+        if (Global_Script.Alive()) Global_Script.StopClock();
         ReportKnockOut(winner);
 
         if (directorTookIt) return;
@@ -49,6 +50,6 @@ public sealed partial class HitReaction
         float enemyHealth = isPlayer ? other : own;
         Log.Info($"Knock-out: {winner} wins ({Sides.Player} {playerHealth:0.##}, {Sides.Enemy} {enemyHealth:0.##}).");
         Progress.Emit("knockout", ("winner", winner), ("playerHealth", playerHealth), ("enemyHealth", enemyHealth),
-            ("gameTime", World.Time.Time));
+            ("gameTime", World.Time.Time), ("clock", Global_Script.Alive() ? Global_Script.ClockNow() : null));
     }
 }

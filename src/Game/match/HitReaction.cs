@@ -173,33 +173,15 @@ public sealed partial class HitReaction : Behaviour
         }
     }
 
-    public void Wait()
-    {
-        var director = ComboManager.cm_Instance;
-        if (!director.Alive()) return;
-        director.forEnemyReaction = false;
-        director.forPlayerReaction = false;
-    }
+    public void Wait() => LiveDirector()?.ReactionsOver();
 
-    public void DelayForWhile()
-    {
-        var director = ComboManager.cm_Instance;
-        if (director.Alive()) director.forPlayerReaction = false;
-    }
+    public void DelayForWhile() => LiveDirector()?.PlayerReactionOver();
 
-    public void DelayForWhileEnemy()
-    {
-        var director = ComboManager.cm_Instance;
-        if (director.Alive()) director.forEnemyReaction = false;
-    }
+    public void DelayForWhileEnemy() => LiveDirector()?.EnemyReactionOver();
 
-    public void DelayForWhilePlayer()
-    {
-        var director = ComboManager.cm_Instance;
-        if (!director.Alive()) return;
-        director.forEnemyReaction = false;
-        director.forPlayerReaction = false;
-    }
+    public void DelayForWhilePlayer() => LiveDirector()?.ReactionsOver();
+
+    private static ComboManager? LiveDirector() => ComboManager.cm_Instance is { } d && d.Alive() ? d : null;
 
     public void StopSlowMo()
     {
@@ -221,16 +203,12 @@ public sealed partial class HitReaction : Behaviour
         if (!director.Alive()) return;
         if (CompareTag(Sides.Enemy))
         {
-            director.enemyComboCounter++;
-            director.forEnemyReaction = true;
-            director.tauntOfPlayer = true;
+            director!.OpponentLandedBlow();
             Invoke(nameof(DelayForWhileEnemy), 1.5f);
         }
         else if (CompareTag(Sides.Player))
         {
-            director.forPlayerReaction = true;
-            director.tauntOfEnemy = true;
-            director.forEnemyReaction = true;
+            director!.PlayerLandedBlow();
             if (ClearsPlayerReaction())
             {
                 Invoke(nameof(DelayForWhile), 1.5f);

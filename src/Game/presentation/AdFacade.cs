@@ -18,8 +18,9 @@ public interface IAdFacade
 }
 
 /// <summary>
-/// Where the ad facade is published. Every call into it is made only while it exists: until the
-/// ad layer publishes one, nothing is, and the game runs on without ads.
+/// Where the ad facade is published (the ad layer's <c>ZentrelAdsMediation</c> puts itself here
+/// when it wakes). Every call into it is made only while it exists: without one, or in a run
+/// started with <c>--no-ads</c>, the game runs on without ads.
 /// </summary>
 public static class AdFacade
 {
@@ -31,6 +32,12 @@ public static class AdFacade
         get => instance.Value is EngineObject obj && !obj.Alive() ? null : instance.Value;
         set => instance.Value = value;
     }
+
+    /// <summary>
+    /// The player agreed to the privacy notice: ads may be personalised from now on. Until then
+    /// the ad layer runs with the default consent. Does nothing without an ad layer.
+    /// </summary>
+    public static void GrantConsent() => Zentrel.ZentrelAdsMediation.Instance?.GrantConsent();
 
     /// <summary>Scene id of the menu screens.</summary>
     public const int MenuScene = 0;

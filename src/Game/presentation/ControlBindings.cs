@@ -44,6 +44,7 @@ public static class ControlBindings
         new("Kick", "KICK", ControlGroup.Fight, "Kick", false, Key.K, GamepadButton.Y, [], []),
         new("Block", "BLOCK", ControlGroup.Fight, "Block", false, Key.L, GamepadButton.B, [], [GamepadButton.LeftShoulder, GamepadButton.RightShoulder]),
         new("Dodge", "DODGE", ControlGroup.Fight, "Dodge", false, Key.Space, GamepadButton.A, [], []),
+        new("Weapon", "USE WEAPON", ControlGroup.Fight, "Weapon", false, Key.E, GamepadButton.RightStick, [], []),
         new("Pause", "PAUSE", ControlGroup.Fight, "Pause", false, Key.Escape, GamepadButton.Start, [], []),
         new("Confirm", "CONFIRM / FIGHT!", ControlGroup.Menu, "Submit", false, Key.Enter, GamepadButton.A, [Key.KeypadEnter], []),
         new("Back", "BACK", ControlGroup.Menu, "Cancel", false, Key.Escape, GamepadButton.B, [], []),

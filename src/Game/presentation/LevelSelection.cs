@@ -132,7 +132,8 @@ public sealed class LevelSelection : Behaviour
     private void FollowTagTeam(LevelManager roster, ComboManager director)
     {
         bool touchable = IsActive(roster.enemy, roster.enemyRand_1) && IsActive(roster.players, roster.playerRand)
-            && !IsActive(roster.comboEnemy, roster.enemyRand_1) && !IsActive(roster.comboPlayers, roster.playerRand);
+            && !IsActive(roster.comboEnemy, roster.enemyRand_1) && !IsActive(roster.comboPlayers, roster.playerRand)
+            && BothInTheFight(director);
         SetTouchable(touchable);
         SetEnabled(p2, true);
         SetEnabled(E2, true);
@@ -173,6 +174,9 @@ public sealed class LevelSelection : Behaviour
         if (enemyIsCalled || !tagTeam || !roster.Alive()) return;
         if (!IsActive(roster.enemy, roster.enemyRand_1)) return;
         if (!(HealthOf(roster.enemy, roster.enemyRand_1) < SecondOpponentHealth)) return;
+        // A tag waits for a wrestler outside the ring to come back: the walk to the corner
+        // starts from the mat, and from the floor it would never arrive.
+        if (director.Alive() && !BothInTheFight(director!)) return;
         enemyIsCalled = true;
         if (!director.Alive()) return;
         // The opponents' tag is a walk to their corner with the hand-touch controller. Without
@@ -185,6 +189,10 @@ public sealed class LevelSelection : Behaviour
         }
         director.SecondEnemyCall();
     }
+
+    /// <summary>Free fighting with both wrestlers on the same side of the ropes, and no ring entry under way.</summary>
+    private static bool BothInTheFight(ComboManager director) =>
+        director.Phase == DirectorPhase.FreeFight && !director.isEntryCombo && !director.OneWrestlerOutside;
 
     private static bool IsTagTeamMatch() =>
         Prefs.GetInt(PrefKeys.Players) == MatchKinds.TagTeam && Prefs.GetString(PrefKeys.GamePlay) == PlayStyles.SinglePlayer;

@@ -161,8 +161,10 @@ public sealed partial class UI
             ("coinsAfter", coinsAfter),
             ("unlockLevel", unlockCount),
             ("unlocked", unlocked),
-            ("analytics", eventName),
-            // With a computer player the heap is measured after a full collection, so runs of many matches show whether memory stays flat.
-            ("managedBytes", GC.GetTotalMemory(forceFullCollection: Launch.Autoplay)));
+            ("analytics", eventName));
+        // With a computer player the heap is measured after a full collection, so runs of many
+        // matches show whether memory stays flat. It goes to the log, not the progress line: the
+        // lines of a seed must repeat byte for byte, and the heap's size does not.
+        if (Launch.Autoplay) Log.Info($"Heap after the result: {GC.GetTotalMemory(forceFullCollection: true)} bytes.");
     }
 }

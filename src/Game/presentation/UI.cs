@@ -1,5 +1,6 @@
 using Ringside.Engine;
 using Ringside.Engine.Audio;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
@@ -180,7 +181,12 @@ public sealed partial class UI : Behaviour
     }
 
     /// <summary>The facade's rewarded-completed event, while this interface is enabled.</summary>
-    public void OnRewardedCompleted() => Prefs.SetInt(PrefKeys.Coin, Prefs.GetInt(PrefKeys.Coin) + RewardedCoins);
+    public void OnRewardedCompleted()
+    {
+        int coins = Prefs.GetInt(PrefKeys.Coin) + RewardedCoins;
+        Prefs.SetInt(PrefKeys.Coin, coins);
+        Progress.Emit("reward", ("screen", "interface"), ("coins", RewardedCoins), ("balance", coins));
+    }
 
     public void PopUpSound() => GameAudio.PlayIfSoundOn(popUp, Transform.Position, 1f);
 

@@ -97,6 +97,87 @@ public class DefendTests
         Assert.Equal(0, scene.Vibration.Count);     // the burst timed before the press never shows
     }
 
+    /// <summary>Waits for the open prompt and presses inside its window.</summary>
+    private static void DefendInTheWindow(DirectorScene scene)
+    {
+        var prompt = scene.Prompt;
+        Assert.True(scene.StepUntil(() => scene.FillingBar.Value > prompt.v1 + 0.01f, 2f));
+        scene.Do(prompt.OnDefendClick);
+        Assert.True(prompt.stopCounter);
+    }
+
+    [Fact]
+    public void The_opponents_chair_throw_pauses_for_the_defend_and_a_good_press_takes_the_chair_from_its_hands()
+    {
+        var w = new WeaponScene(s => s.SetInt(PrefKeys.EasyLevelNumber, 4));
+        var scene = w.Scene;
+        scene.Seconds(0.6f);
+        w.Lay(w.Chair, DirectorScene.EnemySpot + new System.Numerics.Vector3(0.4f, 0f, 0f));
+        scene.PlayerStats.Health = 25f;
+        w.Director.isChairNear_Enemy = true;
+        scene.Do(() => w.Director.ChairTableAttack(Sides.Enemy));
+        Assert.True(scene.On(WrestlerBody.Combo));
+        var thrower = scene.EnemyCombo.GetComponent<ChairTableAttackManager>()!;
+
+        // The pause point: 3 s in, the chair over the thrower's head, both frozen.
+        scene.Seconds(2.9f);
+        Assert.False(scene.Prompt.isDefendOn);
+        scene.Seconds(0.15f);
+        Assert.True(scene.Prompt.isDefendOn);
+        Assert.True(thrower.Chair2!.ActiveSelf);
+        Assert.Equal(0f, DirectorScene.AnimatorOf(scene.EnemyCombo).Speed);
+
+        var enemyFighterAt = scene.EnemyFighter.Transform.Position;
+        DefendInTheWindow(scene);
+        scene.Seconds(0.4f);
+        Assert.True(scene.On(WrestlerBody.Fighting));
+        Assert.Equal(enemyFighterAt, scene.EnemyFighter.Transform.Position);
+        Assert.False(thrower.Chair1!.ActiveSelf || thrower.Chair2.ActiveSelf);
+        Assert.Null(thrower.gm);                       // nothing was thrown
+        Assert.True(w.Chair.ActiveSelf);               // the opponent's weapon comes back
+        Assert.Equal("", w.Director.chairTablePerson);
+        Assert.Equal(DirectorPhase.FreeFight, w.Director.Phase);
+        scene.Seconds(3f);
+        Assert.Equal(25f, scene.PlayerStats.Health);
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_opponents_heavy_hammer_swing_pauses_for_the_defend_and_a_good_press_takes_the_hammer_from_its_hands()
+    {
+        var w = new WeaponScene();
+        var scene = w.Scene;
+        scene.Seconds(0.6f);
+        w.Director.hammerAttackHappening = false;
+        w.Lay(w.Hammer, DirectorScene.EnemySpot);
+        scene.EnemyCombo.Transform.Position = DirectorScene.EnemySpot;
+        scene.PlayerStats.Health = 25f;
+        scene.Step(2);
+        Assert.Equal(Sides.Enemy, w.Director.hammerPerson);
+
+        // Two metres apart: the heavy swing with a step back, and its pause 3 s after it.
+        Assert.True(scene.StepUntil(() => w.Director.hammerAttackCount != 0, 4f));
+        Assert.Equal(2, w.Director.hammerAttackCount);
+        var held = HammerManager.HammerOf(scene.EnemyCombo)!;
+        Assert.True(held.ActiveSelf);
+        Assert.True(scene.StepUntil(() => scene.Prompt.isDefendOn, 3.1f));
+        Assert.Equal(25f, scene.PlayerStats.Health);   // no blow has landed yet
+
+        var playerFighterAt = scene.PlayerFighter.Transform.Position;
+        DefendInTheWindow(scene);
+        scene.Seconds(0.4f);
+        Assert.True(scene.On(WrestlerBody.Fighting));
+        Assert.Equal(playerFighterAt, scene.PlayerFighter.Transform.Position);
+        Assert.False(held.ActiveSelf);
+        Assert.True(w.Hammer.ActiveSelf);              // back on the ground for later
+        Assert.Equal("", w.Director.hammerPerson);
+        Assert.False(w.Director.isEnemyAttacking || w.Director.hammerButtonClick);
+        Assert.Equal(DirectorPhase.FreeFight, w.Director.Phase);
+        scene.Seconds(6f);
+        Assert.Equal(25f, scene.PlayerStats.Health);
+        Assert.True(scene.On(WrestlerBody.Fighting));
+    }
+
     [Fact]
     public void A_press_outside_the_window_or_on_its_edge_costs_nothing_and_the_prompt_stays()
     {

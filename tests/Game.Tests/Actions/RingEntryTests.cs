@@ -64,6 +64,29 @@ public class RingEntryTests
     }
 
     [Fact]
+    public void A_wrestler_left_on_the_floor_by_an_exit_point_without_a_touch_is_brought_back_after_a_grace()
+    {
+        var w = new WeaponScene();
+        // The player's fighter stands on the floor below the mat, on the exit point's side.
+        var bounds = w.Scene.PlayerFighter.AddComponent<RopeBounds>();
+        bounds.Centre = new Vector3(0f, 1f, 1f);
+        bounds.FloorHalfExtent = 20f;
+        var centre = new GameObject("Centre");
+        centre.Transform.Position = new Vector3(0f, 0f, 1f);
+        var exit = new GameObject("Exit").AddComponent<Entery>();
+        exit.target = centre.Transform;
+
+        w.Scene.Seconds(Entery.OutsideGrace - 0.2f);
+        Assert.False(exit.isComboOnExitPoint || w.Director.isEntryCombo);
+        w.Scene.Seconds(0.3f);
+        Assert.True(exit.isComboOnExitPoint && w.Director.isEntryCombo);
+        w.Scene.Seconds(2.1f);
+        var entries = w.Scene.Events("ringentry").ToList();
+        Assert.True(entries.Count == 1, $"{entries.Count} {w.Director.Phase} {w.Scene.On(WrestlerBody.Combo)} {exit.isComboOnExitPoint}");
+        Assert.Equal("Player", entries[0].GetProperty("who").GetString());
+    }
+
+    [Fact]
     public void A_touch_by_anything_else_does_nothing()
     {
         var (w, exit, _) = EntryScene();

@@ -18,7 +18,9 @@ public sealed class WayRoundTests : IDisposable
     {
         var log = Log.Capture();
         var progress = new ListProgressSink();
-        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath],
+        // A way round that sticks somewhere ends at the game-time bound and fails on its results, instead of hanging the suite.
+        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath,
+                "--max-seconds", (400 * matches).ToString()],
             progress, new StringWriter(), new StringWriter());
         return (code, progress.Events().ToList(), log);
     }
@@ -35,7 +37,7 @@ public sealed class WayRoundTests : IDisposable
             Assert.Equal(0, code);
             var results = lines.Where(l => l.GetProperty("event").GetString() == "result").ToList();
             Assert.Equal(2, results.Count);
-            Assert.All(results, r => Assert.True(r.GetProperty("managedBytes").GetInt64() > 0));
+            Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("Heap after the result: ")));
             var scenes = Scenes(lines);
             Assert.Equal(
                 [MenuScenes.Splash, MenuScenes.MainMenu, MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.GamePlay],

@@ -16,9 +16,12 @@ public class CommandLineTests
         { ["--size", "1920x1080"], new LaunchOptions { WindowSize = (1920, 1080) } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["--list-scenes"], new LaunchOptions { ListScenes = true } },
+        { ["--no-ads", "--autoplay"], new LaunchOptions { NoAds = true, Autoplay = true } },
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
         { ["--msaa", "off"], new LaunchOptions { Multisampling = false } },
         { ["--msaa=on"], new LaunchOptions { Multisampling = true } },
+        { ["--shot-after", "weaponhit:0.05"], new LaunchOptions { ShotAfter = ("weaponhit", 0.05) } },
+        { ["--shot-after=ringentry"], new LaunchOptions { ShotAfter = ("ringentry", 0) } },
     };
 
     [Theory]
@@ -45,6 +48,11 @@ public class CommandLineTests
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--size needs a window", "--headless", "--size", "800x600")]
+    [InlineData("--shot-after needs a window", "--headless", "--shot-after", "weapon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:-1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:1e9")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "we\"apon:1")]
+    [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", ":1")]
     [InlineData("--size needs a width and height", "--size", "1920")]
     [InlineData("--size needs a width and height", "--size", "x1080")]
     [InlineData("--size needs a width and height", "--size", "10x10")]

@@ -69,6 +69,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(bench.GetProperty("bytes_per_frame").GetDouble() >= 0);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bench" }, 600)]
+    [InlineData(new[] { "--bench", "--frames", "40" }, 40)]
+    [InlineData(new[] { "--bench", "--max-seconds", "2" }, null)]
+    [InlineData(new[] { "--frames", "7" }, 7)]
+    [InlineData(new string[0], null)]
+    public void A_bench_without_a_limit_stops_after_600_frames_in_either_host(string[] args, int? limit)
+    {
+        // The window's loop asks the session, the headless host the same rule.
+        Assert.Equal(limit, Bench.FrameLimit(CommandLine.Parse(args)));
+        using var session = Session(args);
+        if (limit is { } n)
+        {
+            Assert.False(session.LimitReached(n - 1, session.World.Time.Time));
+            Assert.True(session.LimitReached(n, session.World.Time.Time));
+        }
+        else Assert.False(session.LimitReached(100_000, session.World.Time.Time));
+    }
+
     [Fact]
     public void Launch_settings_reach_the_world_and_the_seed_drives_its_random_source()
     {

@@ -58,14 +58,14 @@ public class ControlBindingsTests
             string file = Path.Combine(folder, "prefs.json");
             var first = new FilePreferenceStore(file);
             Assert.Null(ControlBindings.TryBindKey(first, A("Punch"), Key.U));
-            Assert.Null(ControlBindings.TryBindPad(first, A("Punch"), GamepadButton.RightStick));
+            Assert.Null(ControlBindings.TryBindPad(first, A("Punch"), GamepadButton.Back));
             Assert.Null(ControlBindings.TryBindKey(first, A("WalkAway"), Key.Q));
             first.Flush();
 
             var again = new FilePreferenceStore(file);
             using (Log.Capture()) ControlBindings.Check(again);
             Assert.Equal(Key.U, ControlBindings.KeyOf(again, A("Punch")));
-            Assert.Equal(GamepadButton.RightStick, ControlBindings.PadOf(again, A("Punch")));
+            Assert.Equal(GamepadButton.Back, ControlBindings.PadOf(again, A("Punch")));
 
             var world = new World();
             var devices = new ScriptedInput();

@@ -218,6 +218,28 @@ public sealed class PortraitHudTests
         Assert.Single(log.Lines, l => l.Level == Ringside.Engine.Diagnostics.LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("one wrestler out of the ring")]
+    [InlineData("a ring entry under way")]
+    public void The_call_waits_until_both_wrestlers_fight_in_the_ring(string why)
+    {
+        var f = new PortraitHud(tagTeam: true);
+        f.Wait(1.1f);
+        if (why == "a ring entry under way") f.Director.isEntryCombo = true;
+        else f.Director.isPlayerInside = true;   // the opponent's flag clear: it is on the floor
+        PortraitHud.SetHealth(f.Roster.enemy[2], 30f);
+        f.Step(3);
+        Assert.False(f.Hud.enemyIsCalled, why);
+        Assert.False(f.Director.isSecondCallForEnemy, why);
+
+        f.Director.isEntryCombo = false;
+        f.Director.isEnemyInside = f.Director.isPlayerInside;
+        f.Step();
+        Assert.True(f.Hud.enemyIsCalled, why);
+        Assert.True(f.Director.isSecondCallForEnemy, why);
+        Assert.Equal(Ringside.Game.Match.DirectorPhase.TagIn, f.Director.Phase);
+    }
+
     [Fact]
     public void The_call_waits_while_the_first_opponent_is_off_its_fighting_object()
     {

@@ -116,6 +116,16 @@ public static class ComboAnimations
         }
     }
 
+    /// <summary>Every clip the combos' controllers play, each once.</summary>
+    public static IEnumerable<AnimationClip> Clips()
+    {
+        var seen = new HashSet<AnimationClip>();
+        foreach (var controller in All)
+            foreach (var state in controller.States)
+                foreach (var clip in state.Motions)
+                    if (seen.Add(clip)) yield return clip;
+    }
+
     internal static ComboScript Script(int n) => Set(n).Script;
 
     private static ComboSet Set(int n)

@@ -39,6 +39,11 @@ internal sealed class Duet
 
     private readonly List<SideKey>[] tracks = { new(), new() };
 
+    // Both sides at each frame sampled so far. A combo's match and preview clips of either side
+    // all sample the same frames, and a frame costs several limb solves, so each is solved once.
+    // Any edit forgets them. Locked: a finished duet is shared by every world that shows it.
+    private readonly Dictionary<int, ((Spot, Stance), (Spot, Stance))> sampled = new();
+
     public Duet(string name) => Name = name;
 
     public string Name { get; }
@@ -54,6 +59,7 @@ internal sealed class Duet
 
     internal SideKey Edit(Role who, int frame, Ease ease)
     {
+        lock (sampled) sampled.Clear();
         var track = tracks[(int)who];
         if (track.Count == 0)
         {
@@ -81,9 +87,21 @@ internal sealed class Duet
 
     public ((Spot Root, Stance Stance) Attacker, (Spot Root, Stance Stance) Receiver) Sample(int frame)
     {
-        if (tracks[0].Count == 0 || tracks[1].Count == 0)
-            throw new InvalidOperationException($"Duet '{Name}' needs both wrestlers at frame 0.");
+        CheckBothKeyed();
         frame = Math.Max(0, frame);
+        lock (sampled)
+        {
+            if (!sampled.TryGetValue(frame, out var both))
+            {
+                both = Solve(frame);
+                sampled.Add(frame, both);
+            }
+            return both;
+        }
+    }
+
+    private ((Spot Root, Stance Stance) Attacker, (Spot Root, Stance Stance) Receiver) Solve(int frame)
+    {
         var (a0, a1, at, al) = Around(Role.Attacker, frame);
         var (r0, r1, rt, rl) = Around(Role.Receiver, frame);
         var a = Blend(a0.Actor, a1.Actor, at, al);
@@ -93,6 +111,12 @@ internal sealed class Duet
         var aHeld = ApplyGrips(a, r, a0, a1, at);
         var rHeld = ApplyGrips(r, a, r0, r1, rt);
         return (aHeld, rHeld);
+    }
+
+    private void CheckBothKeyed()
+    {
+        if (tracks[0].Count == 0 || tracks[1].Count == 0)
+            throw new InvalidOperationException($"Duet '{Name}' needs both wrestlers at frame 0.");
     }
 
     /// <summary>The side's keys on either side of <paramref name="frame"/>, the eased and the even progress between them.</summary>
@@ -116,31 +140,43 @@ internal sealed class Duet
     /// <summary>
     /// A match clip of one side from <paramref name="from"/> to <paramref name="to"/>: the stances
     /// every <see cref="KeyStep"/> frames and the object's move from where it stood at
-    /// <paramref name="from"/>.
+    /// <paramref name="from"/>. The stances are solved the first time the clip is shown: a match
+    /// plays one combo of five, and a run without a window may never show one.
     /// </summary>
     public AnimationClip Clip(string name, Role who, int from, int to)
     {
         var clip = AnimationClip.Frames(name, to - from);
-        var (start, _) = Sample(who, from);
+        var start = RootAt(who, from);
         for (int f = from; ; f = Math.Min(f + KeyStep, to))
         {
-            var (root, stance) = Sample(who, f);
-            clip.Key(f - from, stance, Ease.Linear);
+            var root = RootAt(who, f);
             clip.RootAtFrame(f - from, start.ToLocal(root.Position), root.Yaw - start.Yaw);
             if (f == to) break;
         }
-        return clip;
+        return clip.PoseOnFirstUse(c =>
+        {
+            for (int f = from; ; f = Math.Min(f + KeyStep, to))
+            {
+                c.Key(f - from, Sample(who, f).Stance, Ease.Linear);
+                if (f == to) break;
+            }
+        });
     }
 
     /// <summary>
     /// A looping clip of one side for a model that stays where it stands: the whole duet shown
     /// from the spot the side starts on (no root motion), then both bodies glide back to the first
-    /// key over <paramref name="glideFrames"/> so the loop closes.
+    /// key over <paramref name="glideFrames"/> so the loop closes. Solved the first time it is shown.
     /// </summary>
     public AnimationClip PreviewClip(string name, Role who, int glideFrames)
     {
         int end = LastFrame;
-        var clip = AnimationClip.Frames(name, end + glideFrames, loop: true);
+        return AnimationClip.Frames(name, end + glideFrames, loop: true)
+            .PoseOnFirstUse(clip => WritePreview(clip, who, end, glideFrames));
+    }
+
+    private void WritePreview(AnimationClip clip, Role who, int end, int glideFrames)
+    {
         var (home, first) = Sample(who, 0);
         for (int f = 0; ; f = Math.Min(f + KeyStep, end))
         {
@@ -158,7 +194,14 @@ internal sealed class Duet
             clip.Key(end + g, last.Toward(back, t).On(home), Ease.Linear);
         }
         clip.Key(end + glideFrames, first, Ease.Linear);
-        return clip;
+    }
+
+    /// <summary>Where one side's object stands at <paramref name="frame"/>: the spot between its keys, without solving its body.</summary>
+    private Spot RootAt(Role who, int frame)
+    {
+        CheckBothKeyed();
+        var (k0, k1, t, _) = Around(who, Math.Max(0, frame));
+        return Spot.Lerp(k0.Actor.Root, k1.Actor.Root, t);
     }
 
     private static (Spot Root, Stance Stance) Blend(Actor k0, Actor k1, float t, float linear)

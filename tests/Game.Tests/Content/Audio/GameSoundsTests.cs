@@ -65,4 +65,16 @@ public class GameSoundsTests
             Assert.True(Sounds.All[i].Samples.AsSpan().SequenceEqual(again.All[i].Samples), $"{again.All[i].Name} differs between builds");
         Assert.False(Sounds.LightBlows[0].Samples.AsSpan().SequenceEqual(Sounds.LightBlows[1].Samples));
     }
+
+    [Fact]
+    public void Clips_are_made_on_first_use_and_come_out_the_same_made_all_at_once_on_many_threads()
+    {
+        var one = GameSounds.Build();
+        var many = GameSounds.Build();
+        Assert.DoesNotContain(one.All, c => c.IsMade);
+
+        Parallel.ForEach(many.All, new ParallelOptions { MaxDegreeOfParallelism = 8 }, c => _ = c.Samples);
+        for (int i = 0; i < one.All.Count; i++)
+            Assert.True(one.All[i].Samples.AsSpan().SequenceEqual(many.All[i].Samples), $"{one.All[i].Name} differs when made beside the others");
+    }
 }

@@ -1,0 +1,69 @@
+using Ringside.Content.Animations;
+using Ringside.Content.Animations.Combos;
+using Ringside.Content.Animations.TagTeam;
+using Ringside.Content.Arena;
+using Ringside.Content.Audio;
+using Ringside.Content.Hud;
+using Ringside.Content.Portraits;
+using Ringside.Content.Scenes;
+
+namespace Ringside.Content;
+
+/// <summary>
+/// Builds the game's shared content on the thread pool while the first scene is put together:
+/// the sounds, the combos' clips and controllers, the fighters' controllers, the portraits and
+/// the interface's pictures. Each piece is the process's one copy behind a <see cref="Lazy{T}"/>
+/// or a type's static initialiser, made from code and its own seeds only, so it comes out the
+/// same whichever thread makes it and whenever; a scene that needs a piece still being made
+/// waits for it, and one made already is simply there. Start-up then takes about as long as its
+/// longest piece instead of all of them one after another.
+/// </summary>
+public static class ContentWarmup
+{
+    private static readonly Lazy<bool> started = new(QueueAll);
+
+    /// <summary>Starts the warm-up (once per process; later calls do nothing).</summary>
+    public static void Begin() => _ = started.Value;
+
+    /// <summary>The pieces, longest first so they start first.</summary>
+    private static IEnumerable<Action> Pieces()
+    {
+        for (int n = 1; n <= ComboAnimations.Count; n++)
+        {
+            int combo = n;
+            yield return () => _ = ComboAnimations.Attacker(combo);
+        }
+        yield return () => _ = Portraits.Portraits.Players;
+        yield return () => _ = Portraits.Portraits.Opponents;
+        yield return () => _ = FightAnimations.FreeFight1v1;
+        yield return () => _ = FightAnimations.Opponent;
+        yield return () => _ = FightAnimations.FreeFightTag;
+        yield return () => _ = FightAnimations.Crowd;
+        yield return () => _ = HudPictures.Frame;
+        yield return () => _ = ResultsPictures.Pill;
+        yield return () => _ = TagTeamAnimations.IdleState;
+        yield return () => _ = ArenaAnimations.RingShake;
+        yield return () => _ = FightAnimations.CameraZoom;
+        // Every clip on its own, so the long crowd loops are made side by side.
+        foreach (var clip in GameSounds.Shared.All)
+            yield return () => _ = clip.Samples;
+        // Last, the combos' solved poses, which a match needs only when a combo starts.
+        foreach (var clip in ComboAnimations.Clips())
+            yield return () => clip.WritePose();
+    }
+
+    private static bool QueueAll()
+    {
+        foreach (var piece in Pieces())
+            ThreadPool.UnsafeQueueUserWorkItem(static p => Run(p), piece, preferLocal: false);
+        return true;
+    }
+
+    // A piece that fails is left to fail again where the scene asks for it, which reports it as
+    // it always has: the warm-up only ever saves time.
+    private static void Run(Action piece)
+    {
+        try { piece(); }
+        catch (Exception) { }
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Ringside.Content.Roster;
+using Ringside.Desktop.UiDrawing;
+using Ringside.Engine;
+using Ringside.Engine.Prefs;
+using Ringside.Engine.UI;
+using Ringside.Game.Common;
+using Ringside.Game.Match;
+using Ringside.Game.Presentation;
+using Ringside.Game.Tests.EndToEnd;
+
+namespace Ringside.Game.Tests.Presentation;
+
+/// <summary>
+/// The fight scene's screens at the window sizes players use: no two elements overlap unless one
+/// is designed to sit on the other, and every label fits its box. An element is the largest box
+/// under a canvas that is not a backdrop; pieces of one element (a bar's fill and frame, a button's
+/// label) overlap by design, and whatever a full-screen backdrop covers is a layer below.
+/// </summary>
+public class HudLayoutTests
+{
+    public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Picker_fight_HUD_and_panels_keep_their_elements_apart_and_their_labels_whole(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (bool tagTeam in new[] { false, true })
+        {
+            using var run = new FightRun(3, autoplay: true, s => Store(s, tagTeam));
+            run.Devices.SetScreen(width, height);
+            run.Runner.Run(maxFrames: 5);
+            if (!tagTeam) Check(run, "picker", faults);
+
+            var manager = run.World.Objects.Select(o => o.GetComponent<FKManage>()).First(m => m is not null)!;
+            run.Runner.Run(maxGameSeconds: 30, stopWhen: () => manager.RoundStarted);
+            run.Runner.Run(maxGameSeconds: 1);
+            Check(run, tagTeam ? "fight (tag team)" : "fight", faults);
+            if (tagTeam) continue;
+
+            var ui = UI.ui_Intance!;
+            foreach (var panel in new[] { ui.pausePanel, ui.winPanel, ui.failPanel })
+            {
+                panel!.SetActive(true);
+                run.Runner.Run(maxFrames: 40);
+                Check(run, panel.Name, faults);
+                panel.SetActive(false);
+            }
+        }
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    private static void Store(IPreferenceStore s, bool tagTeam)
+    {
+        var entry = LevelTable.Find(GameModes.Easy, tagTeam ? LevelTable.FirstTagTeamLevel : 0)!.Value;
+        s.SetInt(PrefKeys.Mode, GameModes.Easy);
+        s.SetInt(PrefKeys.EasyLevelNumber, tagTeam ? LevelTable.FirstTagTeamLevel : 0);
+        s.SetString(PrefKeys.Enemy1, entry.Enemy1);
+        s.SetString(PrefKeys.Enemy2, entry.Enemy2);
+        s.SetInt(PrefKeys.Players, entry.Players);
+        s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+    }
+
+    private static void Check(FightRun run, string screen, List<string> faults)
+    {
+        var list = UiSystem.Of(run.World).CollectDrawList();
+        var input = Engine.Input.InputSystem.Of(run.World);
+        var whole = new Rect(0, 0, input.ScreenWidth, input.ScreenHeight);
+        var layer = new List<(Graphic Graphic, GameObject Element, Rect Rect)>();
+        foreach (var g in list)
+        {
+            if (g.DrawColor.A * g.GroupAlpha < 0.05f || g.GameObject.GetComponentInParent<FocusFrame>() is not null) continue;
+            // A label takes the room its letters take, placed in its box as drawn.
+            var rect = g is Text label ? Ink(label) : g.ScreenRect;
+            if (g.IsClipped) rect = Intersect(rect, g.ClipRect);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            if (IsBackdrop(rect, whole))
+            {
+                // Whatever is under a full-screen backdrop is another layer.
+                layer.Clear();
+                continue;
+            }
+            // A band across the whole width (a shade behind the top bar) lies under everything by design.
+            if (rect.Width >= 0.95f * whole.Width) continue;
+            if (!Inside(rect, whole, 1f)) faults.Add($"{screen}: {Path(g.GameObject)} {Show(rect)} is off the screen");
+            if (g is Text text) CheckFits(text, screen, faults);
+            var element = ElementOf(g.GameObject, whole);
+            if (IsDesignedOverlay(element)) continue;
+            foreach (var other in layer)
+            {
+                if (ReferenceEquals(other.Element, element)) continue;
+                var overlap = Intersect(rect, other.Rect);
+                if (overlap.Width > 2f && overlap.Height > 2f)
+                    faults.Add($"{screen}: {Path(g.GameObject)} {Show(rect)} overlaps {Path(other.Graphic.GameObject)} {Show(other.Rect)}");
+            }
+            layer.Add((g, element, rect));
+        }
+    }
+
+    // The picker's pointing hands and the partner call's pulsing ring show where to press: they are
+    // drawn over the control they point at.
+    private static bool IsDesignedOverlay(GameObject element) =>
+        element.Name.StartsWith("Choose Hint", StringComparison.Ordinal) || element.Name is "Remove Hint" or "Call Partner Hint";
+
+    private static string Show(Rect r) => $"[{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}]";
+
+    private static bool IsBackdrop(Rect r, Rect whole) => r.Width * r.Height >= 0.6f * whole.Width * whole.Height;
+
+    // The largest box above the graphic, below its canvas, that is not a full-screen container.
+    private static GameObject ElementOf(GameObject go, Rect whole)
+    {
+        var element = go;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+            var rect = t.GameObject.GetComponent<RectTransform>();
+            if (rect is null || IsBackdrop(rect.ScreenRect, whole)) continue;
+            element = t.GameObject;
+        }
+        return element;
+    }
+
+    private static Rect Ink(Text text)
+    {
+        var box = text.ScreenRect;
+        var (lines, size) = Lay(text);
+        float widest = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+        float block = TextLayout.BlockHeight(lines.Count, size, text.LineSpacing);
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column == 0 ? box.XMin : column == 1 ? box.Center.X - widest * 0.5f : box.XMax - widest;
+        float y = row == 0 ? box.YMax - block : row == 1 ? box.Center.Y - block * 0.5f : box.YMin;
+        return new Rect(x, y, widest, block);
+    }
+
+    private static (List<TextLine> Lines, float Size) Lay(Text text)
+    {
+        var box = text.ScreenRect;
+        var lines = new List<TextLine>();
+        float size;
+        if (text.BestFit)
+        {
+            var (min, max) = text.PixelSizeRange;
+            size = TextLayout.BestFit(text.Content, box.Size, min, max, text.LineSpacing, DejaVu.For(text.Bold), lines);
+        }
+        else
+        {
+            size = text.PixelFontSize;
+            TextLayout.Wrap(text.Content, box.Width, size, DejaVu.For(text.Bold), lines);
+        }
+        return (lines, size);
+    }
+
+    private static void CheckFits(Text text, string screen, List<string> faults)
+    {
+        if (text.Content.Trim().Length == 0) return;
+        var box = text.ScreenRect;
+        var (lines, size) = Lay(text);
+        float widest = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+        float block = TextLayout.BlockHeight(lines.Count, size, text.LineSpacing);
+        if (widest > box.Width + 1f || block > box.Height * 1.2f + 2f)
+            faults.Add($"{screen}: label \"{text.Content}\" of {Path(text.GameObject)} needs {widest:0}x{block:0} px at {size:0} px, its box is {box.Width:0}x{box.Height:0}");
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static bool Inside(Rect r, Rect whole, float slack) =>
+        r.XMin >= whole.XMin - slack && r.YMin >= whole.YMin - slack && r.XMax <= whole.XMax + slack && r.YMax <= whole.YMax + slack;
+
+    private static string Path(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        return parent is null ? go.Name : parent.GameObject.Name + "/" + go.Name;
+    }
+
+    /// <summary>The advances of the window's fonts (DejaVu Sans, regular and bold), printable ASCII, in ems.</summary>
+    private sealed class DejaVu(float[] advances) : IGlyphMetrics
+    {
+        public static IGlyphMetrics For(bool bold) => bold ? Bold : Regular;
+
+        public float Advance(char c, float size) => (c >= 32 && c < 127 ? advances[c - 32] : 0.8f) * size;
+
+        private static readonly DejaVu Bold = new([
+            0.348f, 0.456f, 0.521f, 0.838f, 0.696f, 1.002f, 0.872f, 0.306f, 0.457f, 0.457f, 0.523f, 0.838f, 0.380f, 0.415f, 0.380f, 0.365f,
+            0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.400f, 0.400f, 0.838f, 0.838f, 0.838f, 0.580f,
+            1.000f, 0.774f, 0.762f, 0.734f, 0.830f, 0.683f, 0.683f, 0.821f, 0.837f, 0.372f, 0.372f, 0.775f, 0.637f, 0.995f, 0.837f, 0.850f,
+            0.733f, 0.850f, 0.770f, 0.720f, 0.682f, 0.812f, 0.774f, 1.103f, 0.771f, 0.724f, 0.725f, 0.457f, 0.365f, 0.457f, 0.838f, 0.500f,
+            0.500f, 0.675f, 0.716f, 0.593f, 0.716f, 0.678f, 0.435f, 0.716f, 0.712f, 0.343f, 0.343f, 0.665f, 0.343f, 1.042f, 0.712f, 0.687f,
+            0.716f, 0.716f, 0.493f, 0.595f, 0.478f, 0.712f, 0.652f, 0.924f, 0.645f, 0.652f, 0.582f, 0.712f, 0.365f, 0.712f, 0.838f]);
+
+        private static readonly DejaVu Regular = new([
+            0.318f, 0.401f, 0.460f, 0.838f, 0.636f, 0.950f, 0.780f, 0.275f, 0.390f, 0.390f, 0.500f, 0.838f, 0.318f, 0.361f, 0.318f, 0.337f,
+            0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.636f, 0.337f, 0.337f, 0.838f, 0.838f, 0.838f, 0.531f,
+            1.000f, 0.684f, 0.686f, 0.698f, 0.770f, 0.632f, 0.575f, 0.775f, 0.752f, 0.295f, 0.295f, 0.656f, 0.557f, 0.863f, 0.748f, 0.787f,
+            0.603f, 0.787f, 0.695f, 0.635f, 0.611f, 0.732f, 0.684f, 0.989f, 0.685f, 0.611f, 0.685f, 0.390f, 0.337f, 0.390f, 0.838f, 0.500f,
+            0.500f, 0.613f, 0.635f, 0.550f, 0.635f, 0.615f, 0.352f, 0.635f, 0.634f, 0.278f, 0.278f, 0.579f, 0.278f, 0.974f, 0.634f, 0.612f,
+            0.635f, 0.635f, 0.411f, 0.521f, 0.392f, 0.634f, 0.592f, 0.818f, 0.592f, 0.592f, 0.525f, 0.636f, 0.337f, 0.636f, 0.838f]);
+    }
+}
