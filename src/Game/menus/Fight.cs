@@ -1,4 +1,5 @@
 using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
@@ -70,7 +71,9 @@ public sealed class Fight : Behaviour
         subscribedTo = ads;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => StopListening();
+
+    private void StopListening()
     {
         if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
         subscribedTo = null;
@@ -146,6 +149,8 @@ public sealed class Fight : Behaviour
         if (price <= 0 || price > coins) return;
         Prefs.SetInt(PrefKeys.Coin, coins - price);
         Prefs.SetInt(key, 0);
+        Log.Info($"Bought entrance style {Counter} for {price} coins; {coins - price} left.");
+        Progress.Emit("purchase", ("item", "entrance"), ("index", Counter), ("price", price), ("coinsAfter", coins - price));
     }
 
     /// <summary>Asks for a rewarded video; the style unlocks only through <see cref="OnRewardedCompleted"/>.</summary>
@@ -160,7 +165,9 @@ public sealed class Fight : Behaviour
     /// <summary>The facade's rewarded-completed event, while the shop is enabled: the style shown unlocks; the dance unlocks nothing.</summary>
     public void OnRewardedCompleted()
     {
-        if (ShownPriceKey is { } key) Prefs.SetInt(key, 0);
+        if (ShownPriceKey is not { } key) return;
+        Prefs.SetInt(key, 0);
+        Ringside.Engine.Diagnostics.Progress.Emit("reward", ("screen", "shop"), ("unlocked", key));
     }
 
     /// <summary>Opens the style selection on the dance preview.</summary>
@@ -189,6 +196,9 @@ public sealed class Fight : Behaviour
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);
         Prefs.SetInt(PrefKeys.Entry, World.Random.Range(EntranceStyles.Dance, EntranceStyles.Run + 1));
+        // The shop stays in the scene through the fight, but its offer is over: a video watched
+        // later (the win panel's, for coins) must not unlock the style last shown here for free.
+        StopListening();
     }
 
     public void Back() => World.Scenes.LoadScene(BackScene);

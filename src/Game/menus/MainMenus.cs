@@ -240,8 +240,13 @@ public sealed class MainMenus : Behaviour
         OpenOrSay(storePageAddress);
     }
 
-    /// <summary>The share text goes to the clipboard; the platform says so on screen.</summary>
-    public void Share() => World.Platform.Share.ShareText(shareSubject, shareBody);
+    /// <summary>The share text goes to the clipboard; the platform says so on screen, so the menu's own line makes way.</summary>
+    public void Share()
+    {
+        noticeLeft = 0f;
+        NoticeHolder?.SetActive(false);
+        World.Platform.Share.ShareText(shareSubject, shareBody);
+    }
 
     public void MoreGames()
     {
@@ -261,7 +266,12 @@ public sealed class MainMenus : Behaviour
         ads.LoadAds();
     }
 
-    public void OnRewardedCompleted() => Prefs.SetInt(PrefKeys.Coin, Prefs.GetInt(PrefKeys.Coin) + RewardedCoins);
+    public void OnRewardedCompleted()
+    {
+        int coins = Prefs.GetInt(PrefKeys.Coin) + RewardedCoins;
+        Prefs.SetInt(PrefKeys.Coin, coins);
+        Progress.Emit("reward", ("screen", "menu"), ("coins", RewardedCoins), ("balance", coins));
+    }
 
     /// <summary>Shows a short line over the menu for a moment.</summary>
     public void Say(string line)
