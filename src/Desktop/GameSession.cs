@@ -61,6 +61,7 @@ public sealed class GameSession : IDisposable
         if (Platform is not null) return Platform;
         Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
         Ringside.Game.Common.PlayerSettings.Check(Platform.Prefs);
+        Ringside.Game.Presentation.ControlBindings.Check(Platform.Prefs);
         return Platform;
     }
 
@@ -70,6 +71,8 @@ public sealed class GameSession : IDisposable
         ContentWarmup.Begin(presents: !Options.Headless);
         InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
+        // The menus' confirm and back and the fight's keys follow the player's bindings from the first frame.
+        Ringside.Game.Presentation.ControlBindings.Apply(Ringside.Engine.Input.InputSystem.Of(World).Map, World.Platform.Prefs);
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),

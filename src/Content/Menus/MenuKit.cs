@@ -131,6 +131,7 @@ public static class MenuKit
         source.Loop = true;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;
+        source.Channel = AudioChannel.Music;   // the music volume of the settings
         go.AddComponent<MainMenuSound>();
         return go;
     }

@@ -98,6 +98,7 @@ public static class GamePlayScene
         var focusPause = devices.GameObject.AddComponent<FocusPause>();
         focusPause.Manager = manager;
         focusPause.Interface = results.Interface;
+        focusPause.backs = results.Backs;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;

@@ -276,6 +276,7 @@ public class MenuTests
         using var run = new MenuRun(MenuScenes.MainMenu);
         var players = run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag);
         var player = Assert.Single(players);
+        Assert.Equal(Ringside.Engine.Audio.AudioChannel.Music, player.GetComponent<Ringside.Engine.Audio.AudioSource>()!.Channel);
         foreach (var scene in new[] { MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.MainMenu })
         {
             run.Go(scene);
@@ -284,9 +285,9 @@ public class MenuTests
 
         // Off: the player switches itself off; on again: a new one plays.
         run.Click(nameof(MainMenus.OnSetting));
-        run.Click(nameof(MainMenus.MusicOff));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         Assert.False(player.ActiveSelf);
-        run.Click(nameof(MainMenus.MusicOn));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         var fresh = Assert.Single(run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag));
         Assert.NotSame(player, fresh);
 
