@@ -91,12 +91,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
+    /// <summary>True once the frame or time limit is reached or the game asked to quit; <paramref name="startTime"/>
+    /// is unscaled time, so a paused or held game still reaches the limit.</summary>
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
         || Replay.Ended
         || (Bench.FrameLimit(Options) is { } f && frames >= f)
-        || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
+        || (Options.MaxSeconds is { } s && World.Time.UnscaledTime - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>
     public void Exit(int frames, string reason)

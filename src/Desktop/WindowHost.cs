@@ -87,6 +87,7 @@ public static class WindowHost
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
+        double startUnscaled = world.Time.UnscaledTime;
         double nextShot = start + (options.ScreenshotEvery ?? 0d);
         int frames = 0;
         bool wasMinimised = false;
@@ -112,7 +113,7 @@ public static class WindowHost
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
-            bool done = session.LimitReached(frames, start) || (shot?.Reached(world) ?? false);
+            bool done = session.LimitReached(frames, startUnscaled) || (shot?.Reached(world) ?? false);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();
