@@ -18,7 +18,7 @@ public sealed class WayRoundTests : IDisposable
     {
         var log = Log.Capture();
         var progress = new ListProgressSink();
-        // A way round that sticks somewhere ends at the game-time bound and fails on its results, instead of hanging the suite.
+        // A way round that sticks somewhere (even with the game stopped behind an ad) ends at the frame-time bound and fails on its results, instead of hanging the suite.
         int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath,
                 "--max-seconds", (400 * matches).ToString()],
             progress, new StringWriter(), new StringWriter());
