@@ -33,7 +33,8 @@ public sealed record ResultsHudParts(
     Button Next,
     Button WinRetry,
     Button FailRetry,
-    Button[] Backs);
+    Button[] Backs,
+    GameObject[] PanelFocus);
 
 /// <summary>
 /// The in-match interface: its behaviour (<see cref="UI"/>, with its own sound source) and its
@@ -84,7 +85,9 @@ public static class ResultsHud
         var hard = Notice(root, "Hard Notice", "CAGE MODE UNLOCKED!", "STEP INTO THE CAGE IN HARD", ui, nameof(UI.CloseHULOCK));
         var (ratePanel, stars) = RatePanel(root, ui);
         var settings = SettingsPanelBuilder.Build(root, ui, nameof(UI.PopUpSound));
-        PillButton(pausePanel.Transform.Find("Card")!, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
+        var pauseCard = pausePanel.Transform.Find("Card")!;
+        settings.covers = pauseCard.GameObject.AddComponent<CanvasGroup>();
+        PillButton(pauseCard, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
             ui, nameof(UI.PopUpSound), settings, nameof(Ringside.Game.Menus.SettingsPanel.Open));
 
         ui.totalScore = coins;
@@ -101,7 +104,9 @@ public static class ResultsHud
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
             counter, resume, next, winRetry, failRetry,
             // The back key closes the controls, then the settings, then resumes from the pause panel.
-            [settings.controls!.BackButton!, settings.BackButton!, resume]);
+            [settings.controls!.BackButton!, settings.BackButton!, resume],
+            // The focus's first place in the controls panel and in the settings panel, opened over the pause panel.
+            [settings.controls.keyCaptions[0]!.GetComponentInParent<Button>()!.GameObject, settings.masterSlider!.GameObject]);
     }
 
     // The pause button and the balance sit side by side under the round clock of the fight HUD,
