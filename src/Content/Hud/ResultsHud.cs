@@ -32,7 +32,8 @@ public sealed record ResultsHudParts(
     Button Resume,
     Button Next,
     Button WinRetry,
-    Button FailRetry);
+    Button FailRetry,
+    Button[] Backs);
 
 /// <summary>
 /// The in-match interface: its behaviour (<see cref="UI"/>, with its own sound source) and its
@@ -65,6 +66,7 @@ public static class ResultsHud
         ui.music = music;
         ui.sound = sound;
         ui.popUp = sounds.UiClick;
+        ui.coinSound = sounds.Coin;
         ui.counterSound = [.. sounds.CountdownBeeps];
         ui.storePageAddress = StorePage;
 
@@ -97,7 +99,9 @@ public static class ResultsHud
         ui.replayCaptions = [SaveReplayButton(winPanel, new Vector2(0f, -326f), ui), SaveReplayButton(failPanel, new Vector2(0f, -222f), ui)];
 
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
-            counter, resume, next, winRetry, failRetry);
+            counter, resume, next, winRetry, failRetry,
+            // The back key closes the controls, then the settings, then resumes from the pause panel.
+            [settings.controls!.BackButton!, settings.BackButton!, resume]);
     }
 
     // The pause button and the balance sit side by side under the round clock of the fight HUD,

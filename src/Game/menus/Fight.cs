@@ -34,6 +34,8 @@ public sealed class Fight : Behaviour
     public GameObject? lockForCar;
     public GameObject? lockForDance;
     public GameObject? camera;
+    /// <summary>The shop's screen: its title, back button and coin balance.</summary>
+    public GameObject? screen;
     public GameObject? allCutSceneManager;
     public GameObject? playerDanceUI;
     public GameObject? carDanceUI;
@@ -53,31 +55,18 @@ public sealed class Fight : Behaviour
 
     public const string BackScene = "Level Selection";
 
-    private readonly Action rewardedCompleted;
-    private IAdFacade? subscribedTo;
+    private readonly RewardedListener rewarded;
     private int shownCoins = int.MinValue;
     private int shownPrice = int.MinValue;
 
-    public Fight() => rewardedCompleted = OnRewardedCompleted;
+    public Fight() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     /// <summary>The price key of the style shown, or null for the dance, which is never locked.</summary>
     public string? ShownPriceKey => Counter switch { 1 => PrefKeys.DanceCar, 2 => PrefKeys.PlayerRun, _ => null };
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable() => StopListening();
-
-    private void StopListening()
-    {
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {
@@ -192,13 +181,15 @@ public sealed class Fight : Behaviour
     public void LetsFight()
     {
         HideSelection();
+        // The shop's own screen (title, back, coins) goes with it, off the entrance and the match.
+        screen?.SetActive(false);
         camera?.SetActive(false);
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);
         Prefs.SetInt(PrefKeys.Entry, World.Random.Range(EntranceStyles.Dance, EntranceStyles.Run + 1));
         // The shop stays in the scene through the fight, but its offer is over: a video watched
         // later (the win panel's, for coins) must not unlock the style last shown here for free.
-        StopListening();
+        rewarded.Leave();
     }
 
     public void Back() => World.Scenes.LoadScene(BackScene);
