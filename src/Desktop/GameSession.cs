@@ -16,7 +16,15 @@ public sealed class GameSession : IDisposable
 
     public GameSession(LaunchOptions options, Ringside.Engine.Input.ReplayFile? replay = null)
     {
-        if (replay is not null) options = options with { Seed = replay.Start.Seed, Scene = replay.Start.Scene, Autoplay = replay.Start.Autoplay };
+        if (replay is not null)
+        {
+            var start = replay.Start;
+            options = options with
+            {
+                Seed = start.Seed, Scene = start.Scene, Autoplay = start.Autoplay, AutoplaySkill = KnownSkill(start.AutoplaySkill),
+                Matches = start.Matches, NoAds = start.NoAds,
+            };
+        }
         Options = options;
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
@@ -30,6 +38,14 @@ public sealed class GameSession : IDisposable
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
         Replay = new ReplayLink(this, replay);
+    }
+
+    // A replay's skill name is outside input: one this build does not know plays as the default.
+    private static string? KnownSkill(string? name)
+    {
+        if (name is null || Array.IndexOf(CommandLine.Skills, name) >= 0) return name;
+        Log.Warning($"Replay: the skill '{name}' is not one of {string.Join(", ", CommandLine.Skills)}; the computer plays as expert.");
+        return null;
     }
 
     /// <summary>Every step of the world goes through here: recording or replaying the run.</summary>

@@ -90,7 +90,6 @@ public static class WindowHost
         double startUnscaled = world.Time.UnscaledTime;
         double nextShot = start + (options.ScreenshotEvery ?? 0d);
         int frames = 0;
-        bool wasMinimised = false;
         string reason = "window closed";
 
         while (true)
@@ -98,12 +97,9 @@ public static class WindowHost
             if (Raylib.WindowShouldClose() && !MenuCloseRequest(world)) break;
             settings.Poll(world);
 
-            bool minimised = Raylib.IsWindowMinimized();
-            input.NoteFocus(Raylib.IsWindowFocused() && !minimised);
+            // Minimised, and the first loop after a restore (it carries the whole time away), step no frame.
+            bool step = input.Focus.Loop(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            // The first frame after a restore carries the whole time away: drop it.
-            bool step = !minimised && !wasMinimised;
-            wasMinimised = minimised;
 
             stats?.BeginFrame();
             changes?.BeginFrame();

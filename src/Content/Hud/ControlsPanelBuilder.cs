@@ -15,8 +15,8 @@ namespace Ringside.Content.Hud;
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    public const float RowHeight = 36f;
-    private const float FirstRow = -130f;
+    public const float RowHeight = 28f;
+    private const float FirstRow = -122f;
 
     public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
     {
@@ -36,7 +36,7 @@ public static class ControlsPanelBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             float y = FirstRow - i * RowHeight;
-            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 15f), new Vector2(330f, 30f));
+            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 13f), new Vector2(330f, 26f));
             Label(label, actions[i].Label, 19, Soft, TextAnchor.MiddleLeft);
             controls.keyCaptions[i] = Pill(card, actions[i].Id + " Key", 90f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenKey), i);
             controls.padCaptions[i] = Pill(card, actions[i].Id + " Pad", 310f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenPad), i);
@@ -66,7 +66,7 @@ public static class ControlsPanelBuilder
     private static Text Pill(Transform card, string name, float x, float y, Behaviour? clickSound, string? clickOperation,
         ControlsPanel controls, string operation, int action)
     {
-        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 30f), Steel, clickSound, clickOperation, controls);
+        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 26f), Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
         return button.GetComponentInChildren<Text>(includeInactive: true)!;

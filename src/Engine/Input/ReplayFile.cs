@@ -104,8 +104,19 @@ public sealed class ReplayFile
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             var scene = root.GetProperty("scene");
+            var skill = root.GetProperty("autoplaySkill");
+            string? skillName = skill.ValueKind == JsonValueKind.Null ? null : skill.GetString();
+            if (skillName is { Length: > ReplayFormat.MaxSkillLength })
+                throw new ReplayFormatException($"{name} is damaged: its start names a skill of {skillName.Length} characters.");
+            var matches = root.GetProperty("matches");
+            int? matchCount = matches.ValueKind == JsonValueKind.Null ? null : matches.GetInt32();
+            if (matchCount is < 1 or > ReplayFormat.MaxMatches)
+                throw new ReplayFormatException($"{name} is damaged: its start asks for {matchCount} matches.");
             return new ReplayStart
             {
+                AutoplaySkill = skillName,
+                Matches = matchCount,
+                NoAds = root.GetProperty("noAds").GetBoolean(),
                 Seed = root.GetProperty("seed").GetUInt64(),
                 Scene = scene.ValueKind == JsonValueKind.Null ? null : scene.GetString(),
                 Autoplay = root.GetProperty("autoplay").GetBoolean(),

@@ -51,6 +51,31 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(AfterBoot(recorded.Lines), AfterBoot(replayed.Lines));
     }
 
+    public static TheoryData<string[]> MenuRuns => new()
+    {
+        { ["--matches", "2"] },
+        { ["--matches", "2", "--no-ads", "--autoplay-skill", "novice"] },
+    };
+
+    // From the splash through the menus, the entrances and the ads to more than one result: the
+    // launch settings the run started with (the match count, the ads, the skill) come back with it.
+    [Theory]
+    [MemberData(nameof(MenuRuns))]
+    public void A_run_through_the_menus_replayed_gives_the_recorded_lines(string[] launch)
+    {
+        string file = PathOf("menus.rsreplay");
+        var recorded = Run(["--headless", "--autoplay", "--seed", "5", "--prefs", PathOf("menus.json"), "--record", file, .. launch]);
+        Assert.Equal(Program.ExitOk, recorded.Code);
+        Assert.Equal(2, recorded.Lines.Count(l => l.Contains("\"event\":\"result\"")));
+        Assert.Contains(recorded.Lines, l => l.Contains("\"entrance\""));
+        Assert.Equal(launch.Contains("--no-ads"), !recorded.Lines.Any(l => l.Contains("\"event\":\"ad\"")));
+
+        var replayed = Run("--headless", "--replay", file);
+
+        Assert.Equal(Program.ExitOk, replayed.Code);
+        Assert.Equal(AfterBoot(recorded.Lines), AfterBoot(replayed.Lines));
+    }
+
     /// <summary>
     /// A player's way of fighting: the fight button from the keyboard, walking, punches and
     /// kicks, the mouse on the on-screen buttons, a gamepad plugged in with its stick pushed,
