@@ -10,7 +10,7 @@ using Ringside.Game.Match;
 // 1/60 s. Figures: median and 99th-percentile frame time in microseconds and managed bytes
 // allocated per frame on the game thread.
 //
-//   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 "GamePlay"]
+//   dotnet run --project bench -c Release [-- --frames 1200 --warmup 240 --fight-minutes 3 "GamePlay" match fight]
 //
 // First, before anything has warmed up, one whole match as `--headless --autoplay --seed 7`
 // plays it: start-up from the process's start to the end of the first frame, every frame to the
@@ -20,7 +20,7 @@ using Ringside.Game.Match;
 // until three minutes of fighting (bell to knock-out) have been simulated; the figures cover
 // those frames only, and the wall time they took is the cost of a three-minute match.
 
-int frames = 1200, warmup = 240;
+int frames = 1200, warmup = 240, fightMinutes = 3;
 var only = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -28,6 +28,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--fight-minutes" when i + 1 < args.Length: fightMinutes = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 600); break;
         default: only.Add(args[i]); break;
     }
 }
@@ -65,7 +66,7 @@ foreach (var name in names)
     world.Shutdown();
 }
 
-if (only.Count == 0 || only.Contains("fight")) FightBench.Run(minutes: 3);
+if (only.Count == 0 || only.Contains("fight")) FightBench.Run(fightMinutes);
 
 sealed class StderrSink : ILogSink
 {
@@ -146,7 +147,7 @@ static class WholeMatchBench
     {
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        ContentWarmup.Begin();
+        ContentWarmup.Begin(presents: false);
         var world = new World(seed) { Launch = new LaunchSettings { Headless = true, Autoplay = true, Seed = seed } };
         GameScenes.RegisterAll(world);
         using var quiet = Progress.Redirect(new NullProgress());
@@ -155,6 +156,8 @@ static class WholeMatchBench
         double built = clock.Elapsed.TotalSeconds;
         world.Step(HeadlessRunner.DefaultFrameTime);
         double firstFrame = clock.Elapsed.TotalSeconds;
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime();
+        long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var stats = new FrameStats(capacity: FrameLimit, warmupFrames: 0);
         int frames = 1;
         for (; frames < FrameLimit && !world.QuitRequested; frames++)
@@ -164,11 +167,14 @@ static class WholeMatchBench
             stats.EndFrame();
         }
         double wall = clock.Elapsed.TotalSeconds + sinceStart.TotalSeconds;
+        string collections = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
         double game = world.Time.Time;
         var (median, p99, bytes) = stats.Summary();
         Console.WriteLine($"whole match, seed {seed}: start-up to the first frame {(sinceStart.TotalSeconds + firstFrame) * 1000:0} ms " +
-            $"(runtime {sinceStart.TotalMilliseconds:0}, scene build {built * 1000:0}, first frame {(firstFrame - built) * 1000:0}); " +
+            $"(runtime {sinceStart.TotalMilliseconds:0}, scene build {built * 1000:0}, first frame {(firstFrame - built) * 1000:0}; " +
+            $"{jitMethods} methods compiled in {jitTime.TotalMilliseconds:0} ms on all threads); " +
             $"{frames} frames, median {median * 1000:0.0} us, p99 {p99 * 1000:0.0} us, {bytes:0} bytes/frame; " +
+            $"collections (gen 0/1/2) {collections}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms; " +
             $"{game:0.0} s of game time in {wall:0.00} s: {game / wall:0} times real time{(world.QuitRequested ? "" : " (stopped at the frame limit)")}");
         world.Shutdown();
     }

@@ -63,7 +63,7 @@ public static class OrvanAds
     /// <summary>Starts the service; throws when the network cannot start or the game id is not one.</summary>
     public static void Initialize(string gameId, bool testMode)
     {
-        if (!IsGameId(gameId)) throw new AdNetworkException(Name + " could not start: '" + gameId + "' is not a game id.");
+        if (!IsGameId(gameId)) throw new AdNetworkException(Name + " could not start: the game id (" + (gameId?.Length ?? 0) + " characters) is not 7 digits.");
         AdStage.Of(World.Current).Start(Name);
         var s = State;
         s.GameId = gameId;

@@ -20,13 +20,21 @@ namespace Ringside.Content;
 /// </summary>
 public static class ContentWarmup
 {
-    private static readonly Lazy<bool> started = new(QueueAll);
+    private static int started;
 
-    /// <summary>Starts the warm-up (once per process; later calls do nothing).</summary>
-    public static void Begin() => _ = started.Value;
+    /// <summary>
+    /// Starts the warm-up (once per process; later calls do nothing). Only a run that
+    /// <paramref name="presents"/> (a window and a sound device) has the sounds made and the
+    /// portraits painted: a run without needs only the clips' lengths, known without their
+    /// samples, and never draws a picture.
+    /// </summary>
+    public static void Begin(bool presents = true)
+    {
+        if (Interlocked.Exchange(ref started, 1) == 0) QueueAll(presents);
+    }
 
-    /// <summary>The pieces, longest first so they start first.</summary>
-    private static IEnumerable<Action> Pieces()
+    /// <summary>The pieces, longest first so they start first. Making the list costs nothing: every piece is made where it runs.</summary>
+    private static IEnumerable<Action> Pieces(bool presents)
     {
         for (int n = 1; n <= ComboAnimations.Count; n++)
         {
@@ -44,19 +52,32 @@ public static class ContentWarmup
         yield return () => _ = TagTeamAnimations.IdleState;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
-        // Every clip on its own, so the long crowd loops are made side by side.
-        foreach (var clip in GameSounds.Shared.All)
-            yield return () => _ = clip.Samples;
+        if (presents)
+        {
+            // Every clip on its own, so the long crowd loops are made side by side.
+            foreach (var clip in GameSounds.Shared.All)
+                yield return () => _ = clip.Samples;
+            yield return () =>
+            {
+                foreach (var picture in Portraits.Portraits.Players) _ = picture.Pixels;
+                foreach (var picture in Portraits.Portraits.Opponents) _ = picture.Pixels;
+            };
+        }
         // Last, the combos' solved poses, which a match needs only when a combo starts.
-        foreach (var clip in ComboAnimations.Clips())
-            yield return () => clip.WritePose();
+        for (int n = 1; n <= ComboAnimations.Count; n++)
+        {
+            int combo = n;
+            yield return () =>
+            {
+                foreach (var clip in ComboAnimations.Clips(combo)) clip.WritePose();
+            };
+        }
     }
 
-    private static bool QueueAll()
+    private static void QueueAll(bool presents)
     {
-        foreach (var piece in Pieces())
+        foreach (var piece in Pieces(presents))
             ThreadPool.UnsafeQueueUserWorkItem(static p => Run(p), piece, preferLocal: false);
-        return true;
     }
 
     // A piece that fails is left to fail again where the scene asks for it, which reports it as

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public double? MaxSeconds { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>With --screenshot: also save a picture every this many seconds of game time.</summary>
+    public double? ScreenshotEvery { get; init; }
     /// <summary>End the run this long after the first progress line of an event (for screenshots of play).</summary>
     public (string Event, double Seconds)? ShotAfter { get; init; }
     public string? Prefs { get; init; }
@@ -53,6 +55,7 @@ public static class CommandLine
           --frames N          stop after N frames
           --max-seconds S     stop after S seconds of game time
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
+          --screenshot-every S  with --screenshot: also save PATH-0012.5s.png every S seconds of game time
           --shot-after E:S    end the run S game seconds after the first progress line of event E
           --size WxH          open the window at that size, e.g. 1920x1080 (default 1280x720)
           --prefs PATH        use that preference file (without it a headless run keeps its
@@ -116,6 +119,7 @@ public static class CommandLine
                 case "--frames": o = o with { Frames = ParsePositiveInt(name, Value()) }; break;
                 case "--max-seconds": o = o with { MaxSeconds = ParsePositiveSeconds(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--screenshot-every": o = o with { ScreenshotEvery = ParseShotInterval(name, Value()) }; break;
                 case "--shot-after":
                     o = o with { ShotAfter = ShotTrigger.Parse(Value()) ?? throw new CommandLineException("--shot-after wants EVENT:SECONDS, e.g. weaponhit:0.2.") };
                     break;
@@ -135,6 +139,8 @@ public static class CommandLine
             throw new CommandLineException("--matches counts the computer player's matches; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.ScreenshotEvery is not null && o.Screenshot is null)
+            throw new CommandLineException("--screenshot-every names its pictures after --screenshot PATH; give that too.");
         if (o.Headless && o.ShotAfter is not null)
             throw new CommandLineException("--shot-after needs a window; it cannot be combined with --headless.");
         if (o.Headless && o.WindowSize is not null)
@@ -171,6 +177,13 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v
             : throw new CommandLineException($"{name} needs a whole number above 0, not '{text}'.");
+
+    // At least a tenth of a second: every picture costs a read of the whole frame.
+    private static double ParseShotInterval(string name, string text)
+    {
+        double v = ParsePositiveSeconds(name, text);
+        return v >= 0.1 ? v : throw new CommandLineException($"{name} needs at least 0.1 seconds, not '{text}'.");
+    }
 
     private static double ParsePositiveSeconds(string name, string text) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)

@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Reports the boot and loads the first scene (the asked-for one or build index 0).</summary>
     public void Boot(string host)
     {
-        ContentWarmup.Begin();
+        ContentWarmup.Begin(presents: !Options.Headless);
         InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
         Progress.Emit("boot",

@@ -10,6 +10,14 @@ namespace Ringside.Desktop;
 /// </summary>
 public static class Screenshot
 {
+    /// <summary>The name of a picture of a series: "shots/car.png" at 12.5 s is "shots/car-0012.5s.png".</summary>
+    public static string InSeries(string path, double seconds)
+    {
+        string stem = Path.ChangeExtension(path, null);
+        string extension = Path.GetExtension(path) is { Length: > 0 } e ? e : ".png";
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{seconds:0000.0}s{extension}");
+    }
+
     public static bool Save(string path)
     {
         string full = Path.GetFullPath(path);

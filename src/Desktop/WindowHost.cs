@@ -87,6 +87,7 @@ public static class WindowHost
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
+        double nextShot = start + (options.ScreenshotEvery ?? 0d);
         int frames = 0;
         bool wasMinimised = false;
         string reason = "window closed";
@@ -127,6 +128,11 @@ public static class WindowHost
             ApplyCursor(world.Platform.Cursor);
 
             if (done && options.Screenshot is { } path) Screenshot.Save(path);
+            else if (options.ScreenshotEvery is { } every && options.Screenshot is { } series && world.Time.Time >= nextShot)
+            {
+                Screenshot.Save(Screenshot.InSeries(series, world.Time.Time - start));
+                nextShot += every;
+            }
             Raylib.EndDrawing();
             if (step) stats?.EndFrame();
             changes?.EndFrame();

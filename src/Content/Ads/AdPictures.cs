@@ -33,41 +33,47 @@ public static class AdPictures
     // Steel chain-link over a dark red glow: what the hard mode's arena looks like through the wall.
     private static Picture PaintCage()
     {
-        var p = new Painter("Ad Cage", 256, 256, 17);
-        for (int y = 0; y < 256; y++)
-            p.Rect(0, y, 256, 1, Color.Lerp(new Color(0.35f, 0.03f, 0.03f), new Color(0.04f, 0.02f, 0.05f), y / 255f));
-        var steel = new Color(0.72f, 0.74f, 0.78f);
-        for (int d = -256; d < 512; d += 22)
-            for (int t = 0; t < 256; t++)
-            {
-                p.Rect(d + t, t, 2, 2, steel);
-                p.Rect(d + 256 - t, t, 2, 2, steel);
-            }
-        p.Rect(0, 0, 256, 8, new Color(0.25f, 0.26f, 0.3f)).Rect(0, 248, 256, 8, new Color(0.25f, 0.26f, 0.3f));
-        return p.Grain(0.04f).Done();
+        return Painter.Later("Ad Cage", 256, 256, 17, p =>
+        {
+            for (int y = 0; y < 256; y++)
+                p.Rect(0, y, 256, 1, Color.Lerp(new Color(0.35f, 0.03f, 0.03f), new Color(0.04f, 0.02f, 0.05f), y / 255f));
+            var steel = new Color(0.72f, 0.74f, 0.78f);
+            for (int d = -256; d < 512; d += 22)
+                for (int t = 0; t < 256; t++)
+                {
+                    p.Rect(d + t, t, 2, 2, steel);
+                    p.Rect(d + 256 - t, t, 2, 2, steel);
+                }
+            p.Rect(0, 0, 256, 8, new Color(0.25f, 0.26f, 0.3f)).Rect(0, 248, 256, 8, new Color(0.25f, 0.26f, 0.3f));
+            p.Grain(0.04f);
+        });
     }
 
     // A brick wall over wet asphalt with a lane line: the medium mode's street.
     private static Picture PaintStreet()
     {
-        var p = new Painter("Ad Street", 256, 256, 23).Fill(new Color(0.16f, 0.16f, 0.18f));
-        var brick = new Color(0.52f, 0.2f, 0.13f);
-        for (int row = 0; row < 12; row++)
-            for (int col = -1; col < 9; col++)
-                p.Rect(col * 32 + (row % 2) * 16 + 1, row * 12 + 1, 30, 10, Color.Lerp(brick, new Color(0.4f, 0.14f, 0.1f), ((row * 7 + col * 3) % 5) / 5f));
-        p.Rect(0, 150, 256, 106, new Color(0.1f, 0.1f, 0.12f)).Rect(0, 146, 256, 6, new Color(0.45f, 0.45f, 0.48f));
-        for (int x = 8; x < 256; x += 64) p.Rect(x, 212, 40, 8, new Color(0.95f, 0.78f, 0.1f));
-        return p.Grain(0.08f).Done();
+        return Painter.Later("Ad Street", 256, 256, 23, p =>
+        {
+            p.Fill(new Color(0.16f, 0.16f, 0.18f));
+            var brick = new Color(0.52f, 0.2f, 0.13f);
+            for (int row = 0; row < 12; row++)
+                for (int col = -1; col < 9; col++)
+                    p.Rect(col * 32 + (row % 2) * 16 + 1, row * 12 + 1, 30, 10, Color.Lerp(brick, new Color(0.4f, 0.14f, 0.1f), ((row * 7 + col * 3) % 5) / 5f));
+            p.Rect(0, 150, 256, 106, new Color(0.1f, 0.1f, 0.12f)).Rect(0, 146, 256, 6, new Color(0.45f, 0.45f, 0.48f));
+            for (int x = 8; x < 256; x += 64) p.Rect(x, 212, 40, 8, new Color(0.95f, 0.78f, 0.1f));
+            p.Grain(0.08f);
+        });
     }
 
     // The icon ad: the cage with a gold star and the word that opens it.
     private static Picture PaintCageIcon()
     {
-        var p = new Painter("Ad Cage Icon", 128, 128);
-        var src = Cage;
-        for (int y = 0; y < 128; y++)
-            for (int x = 0; x < 128; x++) p.Picture.SetPixel(x, y, src.GetPixel(x * 2, y * 2));
-        p.Star(64, 54, 34, 14, new Color(1f, 0.8f, 0.1f)).Rect(10, 92, 108, 26, new Color(0.05f, 0.05f, 0.08f)).Text("CAGE", 64, 105, 3, Color.White);
-        return p.Done();
+        return Painter.Later("Ad Cage Icon", 128, 128, 1, p =>
+        {
+            var src = Cage;
+            for (int y = 0; y < 128; y++)
+                for (int x = 0; x < 128; x++) p.Picture.SetPixel(x, y, src.GetPixel(x * 2, y * 2));
+            p.Star(64, 54, 34, 14, new Color(1f, 0.8f, 0.1f)).Rect(10, 92, 108, 26, new Color(0.05f, 0.05f, 0.08f)).Text("CAGE", 64, 105, 3, Color.White);
+        });
     }
 }

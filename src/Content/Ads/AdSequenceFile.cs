@@ -150,7 +150,8 @@ public static class AdSequenceFile
         if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String) return fallback;
         string s = v.GetString() ?? "";
         if (s.Length <= 256) return s;
-        Log.Warning($"Ad Sequence: {name} '{Cut(s)}' is longer than 256 characters; it is cut.");
+        // Most of these are account ids: the log gives the length, never the value.
+        Log.Warning($"Ad Sequence: {name} is {s.Length} characters long, longer than 256; it is cut.");
         return s[..256];
     }
 

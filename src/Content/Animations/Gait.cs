@@ -21,16 +21,36 @@ internal static class Gait
 
     /// <summary>
     /// A looping walk of <paramref name="cycles"/> cycles that travels <paramref name="perCycle"/>
-    /// (sideways X, forward Z, metres) each cycle from the stance <paramref name="guard"/>.
+    /// (sideways X, forward Z, metres) each cycle from the stance <paramref name="guard"/>. With
+    /// <paramref name="poseLater"/> (for clips a scene makes as it is built) the feet are solved on
+    /// the thread pool, started at once, and the clip's first use waits for them if need be; the
+    /// keys come out the same either way.
     /// </summary>
-    public static AnimationClip Walk(string name, Stance guard, Vector2 perCycle, int cycles = 1)
+    public static AnimationClip Walk(string name, Stance guard, Vector2 perCycle, int cycles = 1, bool poseLater = false)
     {
         int frames = CycleFrames * cycles;
         var clip = AnimationClip.Frames(name, frames, loop: true);
+        var travel = new Vector3(perCycle.X, 0f, perCycle.Y);
+        clip.Root(0f, Vector3.Zero).Root(clip.Length, travel * cycles);
+        if (!poseLater)
+        {
+            KeyWalk(clip, guard, travel, frames);
+            return clip;
+        }
+        clip.PoseOnFirstUse(c => KeyWalk(c, guard, travel, frames));
+        ThreadPool.UnsafeQueueUserWorkItem(static c =>
+        {
+            try { c.WritePose(); }
+            catch (Exception e) { Engine.Diagnostics.Log.Error($"Walk clip {c.Name}: solving its poses threw {e}"); }
+        }, clip, preferLocal: false);
+        return clip;
+    }
+
+    private static void KeyWalk(AnimationClip clip, Stance guard, Vector3 travel, int frames)
+    {
         var left = Ground(guard, B.LeftFoot);
         var right = Ground(guard, B.RightFoot);
         float leftPitch = FootPitch(guard, B.LeftFoot), rightPitch = FootPitch(guard, B.RightFoot);
-        var travel = new Vector3(perCycle.X, 0f, perCycle.Y);
         // The foot nearer the way of travel goes first.
         bool leftLeads = Vector3.Dot(left - right, travel) > 0f;
         int quarter = CycleFrames / 4;
@@ -57,8 +77,6 @@ internal static class Gait
                 .Plant(B.RightFoot, rightAt.X - root.X, rightAt.Z - root.Z, right.Y + rightLift, rightPitch + rightLift * 120f);
             clip.Key(f, s, Ease.Linear);
         }
-        clip.Root(0f, Vector3.Zero).Root(clip.Length, travel * cycles);
-        return clip;
     }
 
     /// <summary>

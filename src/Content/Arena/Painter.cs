@@ -6,19 +6,26 @@ namespace Ringside.Content.Arena;
 /// <summary>
 /// Paints the arena's pictures in code: fills, rectangles, discs, stars, lines, block letters
 /// and grain, each blended over what is already there (row 0 is the top of the picture).
-/// Works straight on the pixel bytes; a picture is painted once, when its scene is built.
+/// Works straight on the pixel bytes; a picture is painted once, when it is first drawn
+/// (<see cref="Later"/>) or at once.
 /// </summary>
 internal sealed class Painter
 {
     private readonly byte[] px;
     private uint noise;
 
-    public Painter(string name, int width, int height, uint seed = 1)
+    public Painter(string name, int width, int height, uint seed = 1) : this(new Picture(name, width, height), seed) { }
+
+    private Painter(Picture picture, uint seed)
     {
-        Picture = new Picture(name, width, height);
-        px = Picture.Pixels;
+        Picture = picture;
+        px = picture.Pixels;
         noise = seed * 2654435761u | 1u;
     }
+
+    /// <summary>A picture that <paramref name="paint"/> paints when it is first drawn (see <see cref="Picture.Painted"/>).</summary>
+    public static Picture Later(string name, int width, int height, uint seed, Action<Painter> paint) =>
+        Picture.Painted(name, width, height, picture => paint(new Painter(picture, seed)));
 
     public Picture Picture { get; }
     public int Width => Picture.Width;
@@ -167,12 +174,6 @@ internal sealed class Painter
         noise ^= noise >> 17;
         noise ^= noise << 5;
         return (noise >> 8) * (1f / 16777216f);
-    }
-
-    public Picture Done()
-    {
-        Picture.MarkChanged();
-        return Picture;
     }
 
     private int Index(int x, int y) => (y * Width + x) * 4;

@@ -240,12 +240,14 @@ internal static class StreetBuilder
         }
     }
 
-    /// <summary>Where the props, the car and the lamps stand, and the corners the other sides fill.</summary>
+    /// <summary>Where the props, the car and the lamps stand, the entrance way, and the corners the other sides fill.</summary>
     private static bool Blocked(Vector3 at)
     {
         bool Near(float x, float z, float r) => (at.X - x) * (at.X - x) + (at.Z - z) * (at.Z - z) < r * r;
         if (MathF.Abs(at.X) < 5.2f && MathF.Abs(at.Z) < 5.2f) return true;
         if (MathF.Abs(at.X) > 8.6f && MathF.Abs(at.Z) > 8.6f) return true;
+        // The entrance way from the gate to the ring stays clear: the car parks and the wrestlers walk there.
+        if (MathF.Abs(at.X) < 1.7f && at.Z > 5f) return true;
         return Near(8.6f, 4.8f, 2.8f) || Near(-7.6f, 6.2f, 1.2f) || Near(7.4f, -7.2f, 1.2f) || Near(-5.4f, -5.6f, 0.9f)
             || Near(-10.5f, -8f, 2.4f) || Near(10.3f, -10f, 1.8f) || Near(4.6f, -4.6f, 1f) || Near(-4.6f, 4.6f, 1f);
     }

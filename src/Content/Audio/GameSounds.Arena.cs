@@ -3,11 +3,15 @@ namespace Ringside.Content.Audio;
 // The bell and the crowd.
 public sealed partial class GameSounds
 {
+    // Three strikes 0.3 s apart, each rung for 2.9 s.
+    private int BellStrikeFrames => N(2.9f);
+    private int BellFrames => At(0.6f) + BellStrikeFrames;
+
     private float[] BellSound()
     {
         // One strike of a small, bright bell: inharmonic partials, the high ones dying first,
         // each doubled a hair sharp so it shimmers as a real bell beats.
-        int strikeLength = N(2.9f);
+        int strikeLength = BellStrikeFrames;
         var strike = new float[strikeLength];
         ReadOnlySpan<(float Ratio, float Gain, float Tau)> partials =
         [
@@ -27,15 +31,20 @@ public sealed partial class GameSounds
         // A strike is cut off where the next one's buffer has long taken over; fade it so the cut is silent.
         Envelope.FadeEdges(strike, 0, N(0.8f));
 
-        var x = new float[At(0.6f) + strikeLength];
+        var x = new float[BellFrames];
         for (int k = 0; k < 3; k++) Mix.Add(x, strike, At(0.3f * k), k == 2 ? 1f : 0.85f);
         return Finish(x, 0.85f, fadeOut: 0.4f);
     }
 
+    private const float CrowdLoopSeconds = 6f, CrowdLoopFade = 0.5f;
+
+    // The loop is rendered a cross-fade longer and folded onto itself.
+    private int CrowdLoopFrames => N(CrowdLoopSeconds + CrowdLoopFade) - N(CrowdLoopFade);
+
     private float[] CrowdLoopSound()
     {
-        const float loop = 6f, fade = 0.5f;
-        int n = N(loop + fade);
+        const float fade = CrowdLoopFade;
+        int n = N(CrowdLoopSeconds + fade);
         var x = CrowdBed(n, 141u, brightness: 1f);
         var rng = new SynthRandom(142u);
         for (int v = 0; v < 12; v++)

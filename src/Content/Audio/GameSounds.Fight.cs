@@ -98,9 +98,11 @@ public sealed partial class GameSounds
         return Finish(x, 0.7f, fadeOut: 0.03f);
     }
 
+    private static float SwishLength(int variant) => 0.25f + 0.05f * variant;
+
     private float[] Swish(int variant)
     {
-        float length = 0.25f + 0.05f * variant;
+        float length = SwishLength(variant);
         float top = variant switch { 0 => 2300f, 1 => 2900f, _ => 1800f };
         return AirSweep(length, 500f, top, 900f, 1.6f, 0.4f, 81u + (uint)variant, 0.8f);
     }

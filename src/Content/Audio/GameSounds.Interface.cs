@@ -3,13 +3,14 @@ namespace Ringside.Content.Audio;
 // Count ticks, result stings and the menus' little sounds.
 public sealed partial class GameSounds
 {
+    private const float BeepLength = 0.16f;
+
     private float[] Beep(float hz)
     {
-        const float length = 0.16f;
-        int n = N(length);
+        int n = N(BeepLength);
         var x = Oscillator.Constant(Waveform.Sine, n, sr, hz);
         Mix.Add(x, Oscillator.Constant(Waveform.Sine, n, sr, hz * 2f), 0, 0.25f);
-        Envelope.Apply(x, sr, Envelope.Ahr(0.005f, 0.04f, length));
+        Envelope.Apply(x, sr, Envelope.Ahr(0.005f, 0.04f, BeepLength));
         return Finish(x, 0.7f, fadeOut: 0.005f);
     }
 

@@ -39,14 +39,16 @@ public sealed partial class GameSounds
         return Finish(x, 0.8f, fadeOut: 0.02f);
     }
 
+    private static (Vowel Vowel, float High, float Low, float Length, float Rough) PainVoice(int variant) => variant switch
+    {
+        0 => (Vowel.Uh, 175f, 105f, 0.35f, 0.45f),
+        1 => (Vowel.A, 210f, 135f, 0.42f, 0.3f),
+        _ => (Vowel.O, 160f, 100f, 0.38f, 0.5f),
+    };
+
     private float[] Pain(int variant)
     {
-        var (vowel, high, low, length, rough) = variant switch
-        {
-            0 => (Vowel.Uh, 175f, 105f, 0.35f, 0.45f),
-            1 => (Vowel.A, 210f, 135f, 0.42f, 0.3f),
-            _ => (Vowel.O, 160f, 100f, 0.38f, 0.5f),
-        };
+        var (vowel, high, low, length, rough) = PainVoice(variant);
         var x = Voice.Speak(N(length), sr,
             t => high * MathF.Pow(low / high, MathF.Sqrt(t)),
             _ => vowel,

@@ -25,27 +25,27 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", () => LightBlow(0)), Clip("LightBlow2", () => LightBlow(1)), Clip("LightBlow3", () => LightBlow(2))];
-        HeavyBlow = Clip("HeavyBlow", () => HeavyBlowSound());
-        Guards = [Clip("Guard1", () => Guard(0)), Clip("Guard2", () => Guard(1))];
-        BodySlam = Clip("BodySlam", () => BodySlamSound());
-        ChairHit = Clip("ChairHit", () => ChairHitSound());
-        PickUp = Clip("PickUp", () => PickUpSound());
-        Swishes = [Clip("Swish1", () => Swish(0)), Clip("Swish2", () => Swish(1)), Clip("Swish3", () => Swish(2))];
-        Swash = Clip("Swash", () => SwashSound());
-        FightCall = Clip("FightCall", () => FightCallSound());
-        GetUp = Clip("GetUp", () => GetUpSound());
-        Pains = [Clip("Pain1", () => Pain(0)), Clip("Pain2", () => Pain(1)), Clip("Pain3", () => Pain(2))];
-        Bell = Clip("Bell", () => BellSound());
-        CrowdLoop = Clip("CrowdLoop", () => CrowdLoopSound());
-        CrowdCheer = Clip("CrowdCheer", () => CrowdCheerSound());
-        CrowdBoo = Clip("CrowdBoo", () => CrowdBooSound());
-        CountdownBeeps = [Clip("Countdown1", () => Beep(784f)), Clip("Countdown2", () => Beep(784f)), Clip("Countdown3", () => Beep(1047f))];
-        WinSting = Clip("WinSting", () => WinStingSound());
-        LoseSting = Clip("LoseSting", () => LoseStingSound());
-        UiClick = Clip("UiClick", () => UiClickSound());
-        Coin = Clip("Coin", () => CoinSound());
-        Whoosh = Clip("Whoosh", () => WhooshSound());
+        LightBlows = [Clip("LightBlow1", N(0.2f), () => LightBlow(0)), Clip("LightBlow2", N(0.2f), () => LightBlow(1)), Clip("LightBlow3", N(0.2f), () => LightBlow(2))];
+        HeavyBlow = Clip("HeavyBlow", N(0.5f), () => HeavyBlowSound());
+        Guards = [Clip("Guard1", N(0.2f), () => Guard(0)), Clip("Guard2", N(0.2f), () => Guard(1))];
+        BodySlam = Clip("BodySlam", N(0.9f), () => BodySlamSound());
+        ChairHit = Clip("ChairHit", N(0.8f), () => ChairHitSound());
+        PickUp = Clip("PickUp", N(0.22f), () => PickUpSound());
+        Swishes = [Clip("Swish1", N(SwishLength(0)), () => Swish(0)), Clip("Swish2", N(SwishLength(1)), () => Swish(1)), Clip("Swish3", N(SwishLength(2)), () => Swish(2))];
+        Swash = Clip("Swash", N(0.4f), () => SwashSound());
+        FightCall = Clip("FightCall", N(0.85f), () => FightCallSound());
+        GetUp = Clip("GetUp", N(0.42f), () => GetUpSound());
+        Pains = [Clip("Pain1", N(PainVoice(0).Length), () => Pain(0)), Clip("Pain2", N(PainVoice(1).Length), () => Pain(1)), Clip("Pain3", N(PainVoice(2).Length), () => Pain(2))];
+        Bell = Clip("Bell", BellFrames, () => BellSound());
+        CrowdLoop = Clip("CrowdLoop", CrowdLoopFrames, () => CrowdLoopSound());
+        CrowdCheer = Clip("CrowdCheer", N(3f), () => CrowdCheerSound());
+        CrowdBoo = Clip("CrowdBoo", N(2.6f), () => CrowdBooSound());
+        CountdownBeeps = [Clip("Countdown1", N(BeepLength), () => Beep(784f)), Clip("Countdown2", N(BeepLength), () => Beep(784f)), Clip("Countdown3", N(BeepLength), () => Beep(1047f))];
+        WinSting = Clip("WinSting", N(1.7f), () => WinStingSound());
+        LoseSting = Clip("LoseSting", N(2.3f), () => LoseStingSound());
+        UiClick = Clip("UiClick", N(0.05f), () => UiClickSound());
+        Coin = Clip("Coin", N(0.5f), () => CoinSound());
+        Whoosh = Clip("Whoosh", N(0.9f), () => WhooshSound());
         Loops = [CrowdLoop];
     }
 
@@ -90,11 +90,12 @@ public sealed partial class GameSounds
 
     public AudioClip? Find(string name) => all.Find(c => c.Name == name);
 
-    // Made on first use: a run without a sound device reads only the lengths of the clips it
-    // plays, and the start-up warm-up makes the rest on several threads at once.
-    private AudioClip Clip(string name, Func<float[]> synthesize)
+    // Made on first use, each with its length given, so a run without a sound device makes no
+    // samples at all; the start-up warm-up makes them on several threads at once for a run with
+    // one. A test checks every length given against the clip made.
+    private AudioClip Clip(string name, int frames, Func<float[]> synthesize)
     {
-        var clip = new AudioClip(name, sr, 1, synthesize);
+        var clip = new AudioClip(name, sr, 1, frames, synthesize);
         all.Add(clip);
         return clip;
     }

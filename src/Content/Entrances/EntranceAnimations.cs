@@ -30,7 +30,7 @@ internal static class EntranceAnimations
     public const float RunSpeed = 1.6f;
 
     /// <summary>How far the rider steps out sideways from the car door.</summary>
-    public const float StepOutReach = 1.0f;
+    public const float StepOutReach = 0.72f;
 
     private static readonly Lazy<AnimationClip> crowdPump = new(() => ShowClips.CrowdPump("EntranceCrowdPump"));
     private static readonly Lazy<AnimationClip> flex = new(() => ShowClips.Flex("EntranceFlex"));
@@ -115,12 +115,12 @@ internal static class EntranceAnimations
     {
         float cycleSeconds = Gait.CycleFrames / 30f;
         int cycles = Math.Max(1, (int)MathF.Round(metres / (speed * cycleSeconds)));
-        var clip = Gait.Walk(name, stance, new Vector2(0f, metres / cycles), cycles).Looping(false);
+        var clip = Gait.Walk(name, stance, new Vector2(0f, metres / cycles), cycles, poseLater: true).Looping(false);
         return clip;
     }
 
     private static AnimationClip RunLoop(string name) =>
-        Gait.Walk(name, Stances.Guard, new Vector2(0f, RunSpeed * Gait.CycleFrames / 30f));
+        Gait.Walk(name, Stances.Guard, new Vector2(0f, RunSpeed * Gait.CycleFrames / 30f), poseLater: true);
 
     // Out of the tunnel: a crouch, both arms thrown up, and down into the run.
     private static AnimationClip Leap(string name)

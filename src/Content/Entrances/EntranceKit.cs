@@ -116,13 +116,17 @@ internal static class EntranceKit
         source.PlayOnAwake = clip is not null;
     }
 
-    /// <summary>The scene data that drives a car or dance director: a clip of events on an animator on the entrance root.</summary>
-    public static void Script(GameObject entrance, string name, float firstShot, float enemyEntry, float shotStep)
+    /// <summary>
+    /// The scene data that drives a car or dance director: a clip of events on an animator on the
+    /// entrance root. <paramref name="withEnemyEntry"/>, when given, is called on the root together with the opponents' entry.
+    /// </summary>
+    public static void Script(GameObject entrance, string name, float firstShot, float enemyEntry, float shotStep, string? withEnemyEntry = null)
     {
         var clip = new AnimationClip(name, enemyEntry + firstShot + 6f * shotStep + 4f);
         for (int k = 0; k < 6; k++) clip.Event(firstShot + k * shotStep, nameof(EntranceDirector.CameraMovementManager));
         clip.Event(enemyEntry - 1.2f, nameof(EntranceDirector.Fade));
         clip.Event(enemyEntry, nameof(EntranceDirector.EnemyEntry));
+        if (withEnemyEntry is not null) clip.Event(enemyEntry, withEnemyEntry);
         for (int k = 0; k < 6; k++) clip.Event(enemyEntry + 0.2f + k * shotStep, nameof(EntranceDirector.CameraMovementManager));
         clip.Event(enemyEntry + 0.2f + 5f * shotStep + 1.4f, nameof(EntranceDirector.Fade));
         var animator = entrance.AddComponent<Animator>();

@@ -73,7 +73,10 @@ internal static class EntranceScenes
         var (fade, skip) = Screen(root, "CAR ENTRANCE", chooser);
         director.fade = fade;
         Music(root, sounds.CrowdLoop);
-        Script(root, "CarEntranceScript", firstShot: 0.6f, enemyEntry: 12.8f, shotStep: ShotStep);
+        // The opponents walk down the aisle the car stands on: it is gone behind the fade when they come out.
+        var carAway = root.AddComponent<Game.Menus.PanelSwitch>();
+        carAway.Hide = [carObject];
+        Script(root, "CarEntranceScript", firstShot: 0.6f, enemyEntry: 12.8f, shotStep: ShotStep, withEnemyEntry: nameof(Game.Menus.PanelSwitch.Switch));
         return (root, skip);
     }
 
@@ -109,32 +112,51 @@ internal static class EntranceScenes
         var root = Root(world, "Run Entrance");
         var r = root.Transform;
         var director = root.AddComponent<ThirdCutManager>();
-        director.PP2 = Spot(r, "PP2", way.On(0f, way.RunStart));
-        director.PP1 = Spot(r, "PP1", way.On(1.1f, way.RunStart + 0.8f));
-        director.EP2 = Spot(r, "EP2", way.On(0f, way.RunStart));
-        director.EP1 = Spot(r, "EP1", way.On(-1.1f, way.RunStart + 0.8f));
-        var mark = Spot(r, "Entry Point", way.On(0f, way.MarkZ));
-        var second = Spot(r, "Entry Second", way.On(1.1f, way.MarkZ + 0.8f));
+        // Two lanes down the aisle: the player leads on one, the first opponent on the other, each
+        // partner a step behind on the other lane. The "CameraRot" volumes of a lane are seen by its
+        // leader only (partners pass them by), so each side's shots come where they frame it well:
+        // the opponents' chase shot, from behind, only once the way behind them is open aisle.
+        const float lane = 0.55f;
+        director.PP2 = Spot(r, "PP2", way.On(lane, way.RunStart));
+        director.PP1 = Spot(r, "PP1", way.On(-lane, way.RunStart + 0.8f));
+        director.EP2 = Spot(r, "EP2", way.On(-lane, way.RunStart));
+        director.EP1 = Spot(r, "EP1", way.On(lane, way.RunStart + 0.8f));
+        var playerMark = Spot(r, "Entry Point", way.On(lane, way.MarkZ));
+        var partnerMark = Spot(r, "Entry Second", way.On(-lane, way.MarkZ + 0.8f));
+        var enemyMark = Spot(r, "Enemy Entry Point", way.On(-lane, way.MarkZ));
+        var enemySecond = Spot(r, "Enemy Entry Second", way.On(lane, way.MarkZ + 0.8f));
         float runOn = way.MarkZ - way.AisleEnd;
         director.Player = Figures(r, RosterTable.Players, i => EntranceAnimations.Runner("RunPlayer" + i, runOn, EntranceAnimations.PlayerPose(i)));
         director.Enemy = Figures(r, RosterTable.Opponents, i => EntranceAnimations.Runner("RunEnemy" + i, runOn, EntranceAnimations.EnemyPose(i)));
-        for (int i = 0; i < director.Player.Length; i++) Walker(director.Player[i]!, RosterTable.Players[i], mark, second);
-        for (int i = 0; i < director.Enemy.Length; i++) Walker(director.Enemy[i]!, RosterTable.Opponents[i], mark, second);
+        for (int i = 0; i < director.Player.Length; i++) Walker(director.Player[i]!, RosterTable.Players[i], playerMark, partnerMark);
+        for (int i = 0; i < director.Enemy.Length; i++) Walker(director.Enemy[i]!, RosterTable.Opponents[i], enemyMark, enemySecond);
 
         Volume(r, Victory.StopTag, way.On(0f, way.StopZ));
-        Volume(r, Victory.CameraRotTag, way.On(0f, way.MarkZ - 0.7f));
-        Volume(r, Victory.CameraRotTag, way.On(0f, way.MarkZ - runOn * 0.45f));
-        Volume(r, Victory.CameraRotTag, way.On(0f, way.MarkZ - runOn * 0.85f));
+        Volume(r, Victory.CameraRotTag, way.On(lane, way.MarkZ - 0.7f), LaneWidth);
+        Volume(r, Victory.CameraRotTag, way.On(lane, way.MarkZ - runOn * 0.45f), LaneWidth);
+        Volume(r, Victory.CameraRotTag, way.On(lane, way.MarkZ - runOn * 0.85f), LaneWidth);
+        float chase = Math.Min(way.MarkZ - 0.7f, way.AisleEnd + 5.9f);
+        Volume(r, Victory.CameraRotTag, way.On(-lane, chase), LaneWidth);
+        Volume(r, Victory.CameraRotTag, way.On(-lane, way.AisleEnd + 1.7f), LaneWidth);
+        Volume(r, Victory.CameraRotTag, way.On(-lane, way.AisleEnd + 0.75f), LaneWidth);
         Volume(r, Victory.VictoryTag, way.On(0f, way.AisleEnd + 0.45f));
 
-        // Both cameras hang off the entrance until the director hands them to the leaders.
-        director._Camera = Camera(r, "Run Camera", new Vector3(0.3f, 2.1f, 4.6f), new Vector3(12f, 180f, 0f), 50f);
-        director._camera2 = Camera(r, "Run Camera 2", new Vector3(0.4f, 2.3f, -5.2f), new Vector3(12f, 0f, 0f), 50f);
+        // Both cameras hang off the entrance until the director hands them to the leaders; their
+        // starting poses are in the leader's frame, ahead of it, off to one side and looking back,
+        // so each side opens on its leader bursting out of the tunnel. The opponents' first shot
+        // eases from the first camera's starting pose, so both share it, its yaw written as -154
+        // (not 206): the angles, eased as plain numbers, swing the camera round behind the runner
+        // with the runner in frame.
+        director._Camera = Camera(r, "Run Camera", new Vector3(2.2f, 1.8f, 4.5f), new Vector3(6f, -154f, 0f), 50f);
+        director._camera2 = Camera(r, "Run Camera 2", new Vector3(2.2f, 1.8f, 4.5f), new Vector3(6f, -154f, 0f), 50f);
         var (fade, skip) = Screen(root, "RUN ENTRANCE", chooser);
         director.fade = fade;
         Music(root, sounds.CrowdLoop);
         return (root, skip);
     }
+
+    /// <summary>Width of a run lane's volumes: one wrestler's, clear of the other lane.</summary>
+    private const float LaneWidth = 0.7f;
 
     private static GameObject Root(World world, string name)
     {

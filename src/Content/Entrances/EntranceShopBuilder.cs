@@ -39,7 +39,9 @@ internal static class EntranceShopBuilder
         shop.allCutSceneManager = chooser;
         Stage(root.Transform, shop, bill);
 
-        var canvas = Canvas(world, "Entrance Shop Screen", sortOrder: 25, root.Transform);
+        // The screen rides on the preview camera's object, which every step of the shop shows and
+        // the fight start hides, so nothing of the shop stays over the match.
+        var canvas = Canvas(world, "Entrance Shop Screen", sortOrder: 25, shop.camera!.Transform);
         var screen = canvas.Transform;
         ResultsKit.Title(screen, "Title", "ENTRANCE", -46f, 42, Gold, 900f);
         ResultsKit.Title(screen, "Heading", $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
@@ -55,6 +57,10 @@ internal static class EntranceShopBuilder
 
         var (styles, select, buy, unlock) = Selection(screen, shop);
         var (letsFight, change) = FightStart(screen, shop, bill);
+        // The shop's own screen goes with the line-up when the entrance starts.
+        var away = root.AddComponent<PanelSwitch>();
+        away.Hide = [canvas.GameObject];
+        letsFight.Bind(away, nameof(PanelSwitch.Switch));
         return new EntranceShopParts(root, shop, open, styles, select, buy, unlock, letsFight, change, back);
     }
 

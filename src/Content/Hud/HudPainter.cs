@@ -15,15 +15,35 @@ internal sealed class HudPainter(Picture picture)
 {
     private (float Cx, float Cy, float Rx, float Ry)? clip;
 
+    // The steps of a picture from New, played when the picture is first drawn.
+    private List<Action<HudPainter>>? steps;
+
     public Picture Picture { get; } = picture;
     public int Width => Picture.Width;
     public int Height => Picture.Height;
 
-    public static HudPainter New(string name, int width, int height) => new(new Picture(name, width, height));
+    /// <summary>A painter whose steps are kept and played when its picture is first drawn (see <see cref="Picture.Painted"/>).</summary>
+    public static HudPainter New(string name, int width, int height)
+    {
+        var steps = new List<Action<HudPainter>>();
+        var picture = Picture.Painted(name, width, height, p =>
+        {
+            var now = new HudPainter(p);
+            foreach (var step in steps) step(now);
+        });
+        return new HudPainter(picture) { steps = steps };
+    }
+
+    private bool Kept(Action<HudPainter> step)
+    {
+        steps?.Add(step);
+        return steps is not null;
+    }
 
     /// <summary>A rounded rectangle; <paramref name="shade"/> darkens it toward the bottom by that fraction (0 flat).</summary>
     public HudPainter RoundRect(float x, float y, float w, float h, float radius, Color c, float shade = 0f)
     {
+        if (Kept(p => p.RoundRect(x, y, w, h, radius, c, shade))) return this;
         for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
             for (int i = (int)x; i < (int)MathF.Ceiling(x + w); i++)
             {
@@ -38,6 +58,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> pixels wide, clear inside.</summary>
     public HudPainter RoundOutline(float x, float y, float w, float h, float radius, float thickness, Color c)
     {
+        if (Kept(p => p.RoundOutline(x, y, w, h, radius, thickness, c))) return this;
         for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
             for (int i = (int)x; i < (int)MathF.Ceiling(x + w); i++)
             {
@@ -53,6 +74,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>A ring between two radii (inner 0 for a disc); <paramref name="shade"/> darkens it toward the bottom.</summary>
     public HudPainter Ring(float cx, float cy, float inner, float outer, Color c, float shade = 0f)
     {
+        if (Kept(p => p.Ring(cx, cy, inner, outer, c, shade))) return this;
         for (int j = (int)(cy - outer - 1); j <= (int)(cy + outer + 1); j++)
             for (int i = (int)(cx - outer - 1); i <= (int)(cx + outer + 1); i++)
             {
@@ -73,6 +95,7 @@ internal sealed class HudPainter(Picture picture)
     /// </summary>
     public HudPainter Ellipse(float cx, float cy, float rx, float ry, Color c, float round = 0f)
     {
+        if (Kept(p => p.Ellipse(cx, cy, rx, ry, c, round))) return this;
         for (int j = (int)(cy - ry - 1); j <= (int)(cy + ry + 1); j++)
             for (int i = (int)(cx - rx - 1); i <= (int)(cx + rx + 1); i++)
             {
@@ -87,6 +110,7 @@ internal sealed class HudPainter(Picture picture)
 
     public HudPainter Rect(int x, int y, int w, int h, Color c)
     {
+        if (Kept(p => p.Rect(x, y, w, h, c))) return this;
         for (int j = y; j < y + h; j++)
             for (int i = x; i < x + w; i++) Blend(i, j, c, 1f);
         return this;
@@ -95,6 +119,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>A soft round glow, strongest in the middle and gone at <paramref name="radius"/>.</summary>
     public HudPainter Glow(float cx, float cy, float radius, Color c)
     {
+        if (Kept(p => p.Glow(cx, cy, radius, c))) return this;
         for (int j = (int)(cy - radius); j <= (int)(cy + radius); j++)
             for (int i = (int)(cx - radius); i <= (int)(cx + radius); i++)
             {
@@ -108,6 +133,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>A straight stroke of the given width with round ends.</summary>
     public HudPainter Line(float x0, float y0, float x1, float y1, float width, Color c)
     {
+        if (Kept(p => p.Line(x0, y0, x1, y1, width, c))) return this;
         float minX = MathF.Min(x0, x1) - width, maxX = MathF.Max(x0, x1) + width;
         float minY = MathF.Min(y0, y1) - width, maxY = MathF.Max(y0, y1) + width;
         float vx = x1 - x0, vy = y1 - y0, len2 = MathF.Max(vx * vx + vy * vy, 1e-6f);
@@ -126,6 +152,7 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>A vertical wash from <paramref name="top"/> to <paramref name="bottom"/> inside a rounded box.</summary>
     public HudPainter Wash(float x, float y, float w, float h, float radius, Color top, Color bottom)
     {
+        if (Kept(p => p.Wash(x, y, w, h, radius, top, bottom))) return this;
         for (int j = (int)y; j < (int)MathF.Ceiling(y + h); j++)
         {
             var row = Color.Lerp(top, bottom, Math.Clamp((j + 0.5f - y) / h, 0f, 1f));
@@ -141,12 +168,14 @@ internal sealed class HudPainter(Picture picture)
     /// <summary>Until <see cref="Unclip"/>, only the inside of this ellipse is painted.</summary>
     public HudPainter ClipTo(float cx, float cy, float rx, float ry)
     {
+        if (Kept(p => p.ClipTo(cx, cy, rx, ry))) return this;
         clip = (cx, cy, rx, ry);
         return this;
     }
 
     public HudPainter Unclip()
     {
+        if (Kept(p => p.Unclip())) return this;
         clip = null;
         return this;
     }

@@ -4,7 +4,7 @@ using Ringside.Engine.Look;
 namespace Ringside.Content.Hud;
 
 /// <summary>
-/// The fight interface's pictures, painted once per process at start-up: bar frames and fills,
+/// The fight interface's pictures, made once per process and painted when first drawn: bar frames and fills,
 /// round buttons, the joystick's ring and knob, the clock plate and a portrait of every wrestler.
 /// White parts are tinted by the images that show them.
 /// </summary>
@@ -31,18 +31,15 @@ internal static class HudPictures
     /// <summary>Black fading to clear from the top row down: a shade that keeps labels readable over a busy crowd.</summary>
     public static Picture TopShade { get; } = PaintTopShade();
 
-    private static Picture PaintTopShade()
+    private static Picture PaintTopShade() => Picture.Painted("HudTopShade", 4, 64, picture =>
     {
-        var picture = new Picture("HudTopShade", 4, 64);
         for (int y = 0; y < 64; y++)
         {
             float t = y / 63f;
             var c = new Color(0f, 0f, 0f, 0.62f * (1f - t) * (1f - t));
             for (int x = 0; x < 4; x++) picture.SetPixel(x, y, c);
         }
-        picture.MarkChanged();
-        return picture;
-    }
+    });
 
     /// <summary>A bar's fill: white, a touch darker toward the bottom, rounded at the ends.</summary>
     public static Picture BarFill { get; } = HudPainter.New("HudBarFill", 256, 20)

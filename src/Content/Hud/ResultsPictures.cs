@@ -46,23 +46,23 @@ internal static class ResultsPictures
     private static Picture PaintStar(string name, bool filled)
     {
         const int size = 96;
-        var picture = new Picture(name, size, size);
-        var outer = StarPoints(size * 0.5f, size * 0.53f, size * 0.47f, size * 0.2f);
-        var inner = StarPoints(size * 0.5f, size * 0.53f, size * 0.47f - 7f, size * 0.2f - 3f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float all = Coverage(outer, x, y), core = Coverage(inner, x, y);
-                if (all <= 0f) continue;
-                // Filled: a white star with a lighter upper half; outline: the rim strong, the inside faint.
-                float light = 1f - 0.25f * (y / (float)size);
-                var c = filled
-                    ? new Color(light, light, light, all)
-                    : new Color(1f, 1f, 1f, all * (1f - core) + core * 0.18f);
-                picture.SetPixel(x, y, c);
-            }
-        picture.MarkChanged();
-        return picture;
+        return Picture.Painted(name, size, size, picture =>
+        {
+            var outer = StarPoints(size * 0.5f, size * 0.53f, size * 0.47f, size * 0.2f);
+            var inner = StarPoints(size * 0.5f, size * 0.53f, size * 0.47f - 7f, size * 0.2f - 3f);
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float all = Coverage(outer, x, y), core = Coverage(inner, x, y);
+                    if (all <= 0f) continue;
+                    // Filled: a white star with a lighter upper half; outline: the rim strong, the inside faint.
+                    float light = 1f - 0.25f * (y / (float)size);
+                    var c = filled
+                        ? new Color(light, light, light, all)
+                        : new Color(1f, 1f, 1f, all * (1f - core) + core * 0.18f);
+                    picture.SetPixel(x, y, c);
+                }
+        });
     }
 
     private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)

@@ -2,12 +2,14 @@ using System.Numerics;
 using Ringside.Content.Animations;
 using Ringside.Content.Hud;
 using Ringside.Content.Roster;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.Tweens;
 using Ringside.Engine.UI;
+using Ringside.Game.Actions;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
 using static Ringside.Content.Hud.ResultsKit;
@@ -24,13 +26,23 @@ public static class CharacterSelectionScene
 {
     public const string Name = MenuScenes.CharacterSelection;
 
-    /// <summary>Where the camera's rig stands relative to the wrestler, so the three viewpoints frame the whole body, a low shot of the legs and a wide shot of the stage.</summary>
-    public static readonly Vector3 RigOffset = new(0f, 1.3f, -2.3f);
+    /// <summary>
+    /// The point the camera's rig orbits (the wrestler's chest) and how far in front of it the rig
+    /// stands, so the three viewpoints frame the whole body, a low shot of the legs and a wide
+    /// shot of the stage.
+    /// </summary>
+    public static readonly Vector3 FocusPoint = new(0f, 0.95f, 0f);
+    public const float RigDistance = 2.6f;
+
+    /// <summary>How far the rig looks down on the focus: the whole body stands clear above the portrait strip.</summary>
+    public const float RigPitch = 10f;
 
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         var holder = new GameObject(world, "Character Selection");
         holder.SetActive(false);
         var select = holder.AddComponent<CharacterSelection>();
@@ -54,6 +66,8 @@ public static class CharacterSelectionScene
         var buy = MenuKit.Button(root, "Buy", "BUY", BottomRight, new Vector2(-170f, 200f), new Vector2(260f, 84f), Amber, select, nameof(CharacterSelection.OnBuyChar));
         select.nextButton = pick.GameObject;
         select.buy = buy.GameObject;
+        // The shown wrestler's price sits over the buy button and goes with it.
+        select.buyPrice = MenuKit.CoinPlate(buy.Transform, Top, new Vector2(0f, 40f));
 
         Strip(root, select);
         screen.Events.FirstSelected = pick.GameObject;
@@ -102,8 +116,15 @@ public static class CharacterSelectionScene
         }
         select.SelectedCh = models;
 
+        // The rig orbits a point at the wrestler's chest: it stands back RigDistance along its
+        // heading and comes closer when scenery stands between; the viewpoint camera moves the
+        // lens inside it.
+        var focus = new GameObject(world, "Camera Focus", stage.Transform);
+        focus.Transform.LocalPosition = FocusPoint;
         var rig = new GameObject(world, "Camera Rig");
-        rig.Transform.Position = RigOffset;
+        rig.SetActive(false);
+        var heading = MathUtil.Euler(RigPitch, 0f, 0f);
+        rig.Transform.SetPositionAndRotation(FocusPoint - Vector3.Transform(Vector3.UnitZ, heading) * RigDistance, heading);
         var cameraObject = new GameObject(world, "Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var (position, rotation) = CameraManager.Viewpoints[0];
         cameraObject.Transform.LocalPosition = position;
@@ -116,7 +137,13 @@ public static class CharacterSelectionScene
         atPosition.From = atPosition.To = position;
         var atRotation = cameraObject.AddComponent<TweenRotation>();
         atRotation.From = atRotation.To = rotation;
-        return cameraObject.AddComponent<CameraManager>();
+        var viewpoints = cameraObject.AddComponent<CameraManager>();
+        var orbit = rig.AddComponent<OrbitCamera>();
+        orbit.focus = focus.Transform;
+        orbit.distance = RigDistance;
+        orbit.orbitAngles = new Vector2(RigPitch, 0f);
+        rig.SetActive(true);
+        return viewpoints;
     }
 
     // The eight portraits along the bottom: a press shows that wrestler; a lock and the price sit on each one not yet bought.
@@ -124,6 +151,7 @@ public static class CharacterSelectionScene
     {
         var prices = new Text[WrestlerIndex.Count];
         var locks = new GameObject[WrestlerIndex.Count];
+        var shown = new GameObject[WrestlerIndex.Count];
         for (int i = 0; i < WrestlerIndex.Count; i++)
         {
             var tile = MenuKit.Button(root, "Wrestler " + i, "", Bottom, new Vector2((i - 3.5f) * 112f - 120f, 70f), new Vector2(100f, 100f),
@@ -139,7 +167,13 @@ public static class CharacterSelectionScene
             prices[i] = Label(price, "", 17, Gold, TextAnchor.MiddleRight);
             locks[i] = shade.GameObject;
             shade.GameObject.SetActive(false);
+            // The white ring of the wrestler on the stage (the gold one is the focus).
+            var ring = Fill(tile.Transform, "Shown", -3f);
+            Picture(ring, MenuKit.Ring, White, type: ImageType.Sliced);
+            ring.GameObject.SetActive(false);
+            shown[i] = ring.GameObject;
         }
+        select.shownMarkers = shown;
         select.Characters = prices;
         select.BuyButton = locks;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringside.Content.Hud;
 using Ringside.Content.Roster;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Look;
 using Ringside.Engine.Scenes;
@@ -36,6 +37,8 @@ public static class LevelSelectionScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         var holder = new GameObject(world, "Levels");
         holder.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Hud;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.UI;
@@ -22,6 +23,8 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         var screen = MenuKit.Screen(world, "Main Menu Screen");
         var root = screen.Root;
@@ -39,8 +42,8 @@ public static class MainMenuScene
         Title(f, "Title", "RINGSIDE", -120f, 104, Gold, 1100f);
         Title(f, "Line", "TAG-TEAM WRESTLING", -196f, 24, White, 900f);
         menu.coin = MenuKit.CoinPlate(f, TopRight, new Vector2(-130f, -50f));
-        var play = MenuKit.Button(f, "Play", "PLAY", Centre, new Vector2(0f, -10f), new Vector2(380f, 96f), Danger, menu, nameof(MainMenus.Play));
-        MenuKit.Button(f, "Modes", "MODES", Centre, new Vector2(0f, -120f), new Vector2(300f, 70f), Steel, menu, nameof(MainMenus.ModeSelecion));
+        var play = MenuKit.Button(f, "Play", "PLAY", Centre, new Vector2(0f, 20f), new Vector2(380f, 96f), Danger, menu, nameof(MainMenus.Play));
+        MenuKit.Button(f, "Modes", "MODES", Centre, new Vector2(0f, -90f), new Vector2(300f, 70f), Steel, menu, nameof(MainMenus.ModeSelecion));
 
         (string Caption, string Op)[] row =
         [
@@ -59,7 +62,8 @@ public static class MainMenuScene
         var (settings, settingsBack, soundFocus) = SettingsPanel(root, menu);
         var (exitPanel, yes, no) = ExitPanel(root, menu);
 
-        var notice = CentredBox(root, "Notice", Bottom, new Vector2(0f, 140f), new Vector2(760f, 44f));
+        // Between MODES and the host's own notices (the share's), which sit just above the bottom row.
+        var notice = CentredBox(root, "Notice", Bottom, new Vector2(0f, 194f), new Vector2(760f, 38f));
         Picture(notice, HudPictures.Frame, new Color(0.1f, 0.1f, 0.14f, 0.9f), type: ImageType.Sliced);
         menu.notice = Label(Fill(notice.Transform, "Line", 6f), "", 20, White, TextAnchor.MiddleCenter);
         menu.noticePlate = notice.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Content.Hud;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.UI;
@@ -25,6 +26,8 @@ public static class ModesSelectionScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         // Built inactive, so the lock markers exist before the mode screen's creation step reads the locks.
         var holder = new GameObject(world, "Mode Selection");

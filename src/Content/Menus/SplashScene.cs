@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.Scenes;
 using Ringside.Engine.UI;
@@ -20,6 +21,8 @@ public static class SplashScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         var screen = MenuKit.Screen(world, "Splash Screen");
         var root = screen.Root;
@@ -56,6 +59,8 @@ public static class LoadingScene
 
     public static void Build(World world)
     {
+        // First, so the menu's own start finds the ad facade; the copy in a later scene removes itself.
+        AdContent.PlaceFacade(world);
         MenuKit.PlainCamera(world);
         var screen = MenuKit.Screen(world, "Loading Screen");
         var root = screen.Root;

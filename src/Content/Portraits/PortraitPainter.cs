@@ -23,9 +23,10 @@ public static class PortraitPainter
     // The head's ellipse, which the hair is clipped to.
     private const float HeadX = 64f, HeadY = 56f, HeadRx = 25f, HeadRy = 31f;
 
+    /// <summary>The portrait, painted when it is first drawn (see <see cref="HudPainter.New"/>).</summary>
     public static Picture Paint(string name, FigureBuild build, FigureLook look)
     {
-        var p = new HudPainter(new Picture(name, Size, Size));
+        var p = HudPainter.New(name, Size, Size);
         Card(p, look);
         Shoulders(p, build, look);
         HairBehind(p, look);

@@ -15,6 +15,7 @@ using Ringside.Engine.Scenes;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
 using Ringside.Game.Match;
+using Ringside.Game.Menus;
 using Ringside.Game.Presentation;
 
 namespace Ringside.Content.Scenes;
@@ -96,8 +97,11 @@ public static class GamePlayScene
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
-        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, results.Resume.GameObject,
-            results.Next.GameObject, results.FailRetry.GameObject);
+        // In the style shop: LET'S FIGHT! once a style is selected, SELECT or BUY while the styles
+        // show, CHOOSE ENTRANCE on the line-up.
+        var shop = entrances.Shop;
+        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, shop.LetsFight.GameObject, shop.Select.GameObject,
+            shop.Buy.GameObject, shop.Open.GameObject, results.Resume.GameObject, results.Next.GameObject, results.FailRetry.GameObject);
 
         if (world.Launch.Autoplay)
         {
@@ -129,6 +133,21 @@ public static class GamePlayScene
         start.comboSelection = picker.Root;
         start.music = music;
         start.sound = sound;
+
+        // Last: the combos' controllers are the longest piece of the warm-up, which goes on making
+        // them while the rest of the scene is built; nothing reads them before the scene wakes.
+        SetComboControllers(picker.Picker, director);
+    }
+
+    private static void SetComboControllers(CombosSelection picker, ComboManager director)
+    {
+        director.comboPlayersAnimator = ComboAnimations.Attackers();
+        director.comboEnemiesAnimator = ComboAnimations.Receivers();
+        for (int i = 0; i < picker.playerAnimator.Length && i < ComboAnimations.Count; i++)
+        {
+            picker.playerAnimator[i] = ComboAnimations.PreviewAttacker(i + 1);
+            picker.enemiesAnimator[i] = ComboAnimations.PreviewReceiver(i + 1);
+        }
     }
 
     private static GameObject AudioObject(World world, string name, AudioClip? clip, bool loop, float volume)
@@ -200,15 +219,13 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// The match director: the five combos' two sides, the tag and match-end controllers, and the
-    /// arena objects it stages its sequences on. Its on-screen controls and hints are wired by the
-    /// interface and prompt builders.
+    /// The match director: the tag and match-end controllers and the arena objects it stages its
+    /// sequences on (the five combos' two sides come last, see <see cref="SetComboControllers"/>).
+    /// Its on-screen controls and hints are wired by the interface and prompt builders.
     /// </summary>
     private static ComboManager Director(World world, Transform parent, ArenaParts arena, GameSounds sounds)
     {
         var director = new GameObject(world, "Combo Manager", parent).AddComponent<ComboManager>();
-        director.comboPlayersAnimator = ComboAnimations.Attackers();
-        director.comboEnemiesAnimator = ComboAnimations.Receivers();
         director.HandTouch = TagTeamAnimations.HandTouch;
         director.EntryAfterHandTouch = TagTeamAnimations.EntryAfterHandTouch;
         director.idleState = TagTeamAnimations.IdleState;
@@ -237,8 +254,6 @@ public static class GamePlayScene
     {
         var setup = new ComboPickerSetup(RosterTable.Players[bill.Player], RosterTable.Opponents[bill.Enemy], TagTeamAnimations.IdleState)
         {
-            PlayerPreviews = ComboAnimations.PreviewAttackers(),
-            EnemyPreviews = ComboAnimations.PreviewReceivers(),
             Heading = $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
         };
         return ComboPickerBuilder.Build(world, start, setup);

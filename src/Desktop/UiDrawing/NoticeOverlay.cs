@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Ringside.Desktop.UiDrawing;
 
 /// <summary>
-/// A short sentence from the host to the player ("Copied to the clipboard."), shown at the bottom
-/// of the window over everything for <see cref="Seconds"/> real seconds and faded out at the end.
+/// A short sentence from the host to the player ("Copied to the clipboard."), shown low in the
+/// window, above the row of buttons a menu keeps along the bottom edge, over everything for <see cref="Seconds"/> real seconds and faded out at the end.
 /// </summary>
 public sealed class NoticeOverlay
 {
@@ -42,7 +42,7 @@ public sealed class NoticeOverlay
         float padX = size * 0.8f, padY = size * 0.45f;
         var box = new Rectangle(
             MathF.Round((width - measured.X) * 0.5f - padX),
-            MathF.Round(height * 0.88f - measured.Y - padY),
+            MathF.Round(height * 0.8f - measured.Y - padY),
             MathF.Round(measured.X + 2 * padX),
             MathF.Round(measured.Y + 2 * padY));
         Raylib.DrawRectangleRounded(box, 0.4f, 8, new Raylib_cs.Color(0, 0, 0, (int)(200 * alpha)));

@@ -6,11 +6,14 @@ namespace Ringside.Engine.Audio;
 /// <see cref="Samples"/> after a back end has seen the clip. A synthesized clip may be given as
 /// the function that makes its samples: it runs once, on the first read of the samples or the
 /// length, so a run that never plays a sound (or plays it without a device) pays only for what
-/// it uses, and several threads may make different clips at once.
+/// it uses, and several threads may make different clips at once. Given its length as well, a
+/// clip answers <see cref="Frames"/> and <see cref="Length"/> without making its samples, so a
+/// run without a device makes none at all.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> samples;
+    private readonly int frames = -1;
 
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
         : this(name, sampleRate, channels, new Lazy<float[]>(Check(samples, channels)))
@@ -22,6 +25,15 @@ public sealed class AudioClip
         : this(name, sampleRate, channels, new Lazy<float[]>(() => Check(synthesize(), channels)))
     {
         ArgumentNullException.ThrowIfNull(synthesize);
+    }
+
+    /// <summary>A clip of <paramref name="frames"/> frames whose samples <paramref name="synthesize"/> makes on first read of the samples; making a different length throws there.</summary>
+    public AudioClip(string name, int sampleRate, int channels, int frames, Func<float[]> synthesize)
+        : this(name, sampleRate, channels, new Lazy<float[]>(() => Check(synthesize(), channels, frames, name)))
+    {
+        ArgumentNullException.ThrowIfNull(synthesize);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        this.frames = frames;
     }
 
     private AudioClip(string name, int sampleRate, int channels, Lazy<float[]> samples)
@@ -45,7 +57,7 @@ public sealed class AudioClip
     public bool IsMade => samples.IsValueCreated;
 
     /// <summary>Samples per channel.</summary>
-    public int Frames => Samples.Length / Channels;
+    public int Frames => frames >= 0 ? frames : Samples.Length / Channels;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => Frames / (float)SampleRate;
@@ -65,6 +77,14 @@ public sealed class AudioClip
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
+
+    private static float[] Check(float[] samples, int channels, int frames, string name)
+    {
+        Check(samples, channels);
+        if (samples.Length != frames * channels)
+            throw new InvalidOperationException($"Clip {name} was made with {samples.Length / channels} frames; it was declared with {frames}.");
+        return samples;
+    }
 
     private static float[] Check(float[] samples, int channels)
     {

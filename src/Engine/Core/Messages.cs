@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Ringside.Engine.Diagnostics;
 
@@ -34,7 +33,9 @@ public readonly struct MessageArg
 
 /// <summary>
 /// Calls behaviour methods by name. The first call for a type and name looks the method up and
-/// compiles a typed delegate; every later call is a dictionary hit and a delegate call.
+/// makes a typed delegate; every later call is a dictionary hit and a delegate call. The delegates
+/// are bound to the declaring behaviour's method and wrapped once by helpers generic over the
+/// behaviour, which share one compiled body, so binding a scene's messages compiles no code.
 /// </summary>
 public static class Messages
 {
@@ -111,7 +112,7 @@ public static class Messages
         {
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (m.Name != name || m.IsGenericMethodDefinition || m.ReturnType.IsByRef || m.ReturnType.IsPointer || m.ReturnType.IsByRefLike) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0 && m.ReturnType == typeof(IEnumerator))
                     target.Routine ??= Compile<Func<Behaviour, IEnumerator>>(t, m);
@@ -128,13 +129,50 @@ public static class Messages
         return target;
     }
 
+    // The delegates are typed on the declaring behaviour and wrapped once: the wrappers are
+    // generic over reference types, so they share one compiled body, and a scene that binds a
+    // hundred messages compiles no code for them (building an expression tree per message did).
     private static TDelegate Compile<TDelegate>(Type owner, MethodInfo method, Type? argType = null) where TDelegate : Delegate
     {
-        var self = Expression.Parameter(typeof(Behaviour), "self");
-        var cast = Expression.Convert(self, owner);
-        if (argType is null)
-            return Expression.Lambda<TDelegate>(Expression.Call(cast, method), self).Compile();
-        var arg = Expression.Parameter(argType, "arg");
-        return Expression.Lambda<TDelegate>(Expression.Call(cast, method, arg), self, arg).Compile();
+        bool routine = typeof(TDelegate) == typeof(Func<Behaviour, IEnumerator>);
+        bool result = !routine && method.ReturnType != typeof(void);
+        string wrap = routine ? nameof(WrapRoutine)
+            : argType is null ? (result ? nameof(WrapNoArgResult) : nameof(WrapNoArg))
+            : result ? nameof(WrapArgResult) : nameof(WrapArg);
+        var types = new List<Type> { owner };
+        if (argType is not null) types.Add(argType);
+        if (result) types.Add(method.ReturnType);
+        var wrapper = typeof(Messages).GetMethod(wrap, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod([.. types]);
+        return (TDelegate)wrapper.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> WrapNoArg<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return self => call((T)self);
+    }
+
+    private static Action<Behaviour> WrapNoArgResult<T, TResult>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return self => call((T)self);
+    }
+
+    private static Action<Behaviour, TArg> WrapArg<T, TArg>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T, TArg>>();
+        return (self, arg) => call((T)self, arg);
+    }
+
+    private static Action<Behaviour, TArg> WrapArgResult<T, TArg, TResult>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Func<T, TArg, TResult>>();
+        return (self, arg) => call((T)self, arg);
+    }
+
+    private static Func<Behaviour, IEnumerator> WrapRoutine<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Func<T, IEnumerator>>();
+        return self => call((T)self);
     }
 }

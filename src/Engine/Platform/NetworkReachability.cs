@@ -11,7 +11,8 @@ public interface INetworkReachability
 /// <summary>
 /// The desktop check: some interface other than loopback is up. Asking the OS for its interfaces
 /// reads a few system files, so the answer is cached and refreshed on a pool thread every few
-/// seconds; a frame only ever reads the cached value.
+/// seconds; a frame only ever reads the cached value. The first check starts on a pool thread
+/// too, so start-up does not wait for it; the first read does, if it comes before the answer.
 /// </summary>
 public sealed class DesktopNetworkReachability : INetworkReachability
 {
@@ -19,17 +20,23 @@ public sealed class DesktopNetworkReachability : INetworkReachability
     private volatile bool reachable;
     private long checkedAt;
     private int refreshing;
+    private volatile Task? firstCheck;
 
     public DesktopNetworkReachability()
     {
-        reachable = Check();
         checkedAt = Environment.TickCount64;
+        firstCheck = Task.Run(() => reachable = Check());
     }
 
     public bool IsReachable
     {
         get
         {
+            if (firstCheck is { } first)
+            {
+                first.Wait();
+                firstCheck = null;
+            }
             if (Environment.TickCount64 - Interlocked.Read(ref checkedAt) > RefreshMilliseconds
                 && Interlocked.CompareExchange(ref refreshing, 1, 0) == 0)
             {

@@ -50,7 +50,8 @@ public static class NetworkInitialization
         }
         if (!Validator.validateIds(key, id, appId))
         {
-            Logs.ShowLog($"{adType} has no valid id ('{Cut(id)}', app id '{Cut(appId)}'); the network is skipped.", LogType.Error);
+            // Ids are account settings: the log says what is wrong with them, never what they are.
+            Logs.ShowLog($"{adType} has no valid id (id of {id.Length} characters, app id of {appId.Length}); the network is skipped.", LogType.Error);
             return false;
         }
         try
@@ -77,6 +78,4 @@ public static class NetworkInitialization
         initializedAds.Add(key);
         return true;
     }
-
-    private static string Cut(string s) => s.Length <= 48 ? s : s[..48] + "…";
 }

@@ -17,8 +17,20 @@ public sealed class AutoplayAds : Behaviour
 {
     public const int FingerId = AutoplayFighter.FirstFingerId + 50;
 
-    /// <summary>The in-match interface whose win panel offers the video.</summary>
-    public UI? Interface;
+    /// <summary>The in-match interface whose win panel offers the video (none on the menus).</summary>
+    public UI? Interface
+    {
+        get => ui;
+        set
+        {
+            if (ReferenceEquals(ui, value)) return;
+            // A new match: a new win panel to decide on.
+            ui = value;
+            decided = false;
+            winSeen = 0f;
+            bonusButton = laterButton = null;
+        }
+    }
 
     /// <summary>Real seconds from the close control showing to the tap on it.</summary>
     public float CloseReaction = 0.4f;
@@ -29,27 +41,27 @@ public sealed class AutoplayAds : Behaviour
     /// <summary>Real seconds the computer waits for a video it asked for before giving up.</summary>
     public float VideoPatience = 2f;
 
-    /// <summary>A scene where another of these meets the ads (the fight's computer player has its own); null for none.</summary>
-    public string? LeaveScene;
-
+    private UI? ui;
     private GameObject? bonusButton, laterButton;
     private bool decided;
     private float winSeen;
     private float seen;
     private float waitingForVideo = -1f;
     private bool tapping;
+    private int tappedFrame;
 
     /// <summary>True while an ad shows or a video the computer asked for may still come.</summary>
     public bool Busy => AdStage.Of(World).Showing is not null || waitingForVideo >= 0f || (WinShown && !decided);
 
-    private bool WinShown => Interface?.winPanel is { ActiveInHierarchy: true };
+    private bool WinShown => ui.Alive() && ui!.winPanel is { ActiveInHierarchy: true };
 
     protected override void Update()
     {
-        if (LeaveScene is not null && World.Scenes.ActiveSceneName == LeaveScene) return;
         var fingers = VirtualFingers.Of(World);
+        // A tap asked for by another behaviour this frame is lifted on the next, so the control sees the press.
         if (tapping)
         {
+            if (World.Time.FrameCount == tappedFrame) return;
             fingers.Lift(FingerId);
             tapping = false;
             return;
@@ -71,7 +83,7 @@ public sealed class AutoplayAds : Behaviour
         }
         if (!WinShown || decided) return;
         // The rating prompt may open over the win: a person answers it "later" first.
-        if (Interface?.ratePanel is { ActiveInHierarchy: true } rate)
+        if (ui!.ratePanel is { ActiveInHierarchy: true } rate)
         {
             laterButton ??= rate.Transform.Find("Card/Later")?.GameObject;
             if (laterButton is { ActiveInHierarchy: true }) Tap(fingers, laterButton);
@@ -96,16 +108,30 @@ public sealed class AutoplayAds : Behaviour
     private void AskForVideo(VirtualFingers fingers)
     {
         decided = true;
-        bonusButton ??= Interface?.winPanel?.Transform.Find("Card/Bonus")?.GameObject;
+        bonusButton ??= ui?.winPanel?.Transform.Find("Card/Bonus")?.GameObject;
         if (bonusButton is not { ActiveInHierarchy: true } || World.Random.Value >= WantsCoins) return;
         Log.Info("Autoplay: the computer watches a video for coins.");
         Tap(fingers, bonusButton);
         waitingForVideo = 0f;
     }
 
+    /// <summary>
+    /// Taps a "watch a video" control of a menu when the computer wants its coins (share
+    /// <see cref="WantsCoins"/> of the times asked); while the video may still come, <see cref="Busy"/> holds.
+    /// </summary>
+    public bool MaybeWatch(GameObject? control)
+    {
+        if (control is not { ActiveInHierarchy: true } || Busy || World.Random.Value >= WantsCoins) return false;
+        Log.Info("Autoplay: the computer watches a video for coins.");
+        Tap(VirtualFingers.Of(World), control);
+        waitingForVideo = 0f;
+        return true;
+    }
+
     private void Tap(VirtualFingers fingers, GameObject control)
     {
         fingers.Press(FingerId, RectTransform.Of(control).ScreenRect.Center);
         tapping = true;
+        tappedFrame = World.Time.FrameCount;
     }
 }

@@ -98,7 +98,8 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
         // Ads are met as a person meets them: closed, or watched for coins.
-        ads = GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
+        // With the menus' computer player going round, its ad player (which lives across scenes) is the one.
+        ads = AutoplayMenus.Instance?.Ads ?? GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
         ads.Interface = Interface;
         Log.Info("Autoplay: the computer plays the player's side.");
     }

@@ -37,6 +37,8 @@ public sealed class AutoplayMenus : Behaviour
     public static bool Drives => World.HasCurrent && Instance is not null;
 
     private GameObject? tapping;
+    private bool ending;
+    private bool videoAsked;
     private float wait;
     private string scene = "";
     private int results;
@@ -46,20 +48,21 @@ public sealed class AutoplayMenus : Behaviour
     /// <summary>Booked results seen so far.</summary>
     public int Results => results;
 
+    /// <summary>How the computer meets ads on every screen: it closes interstitials and watches videos for coins.</summary>
+    public AutoplayAds? Ads { get; private set; }
+
     /// <summary>Creates the menu player once per world; later calls find it.</summary>
     public static void Ensure(World world)
     {
         if (Instance is not null) return;
         var go = new GameObject(world, "Autoplay Menus");
         Instance = go.AddComponent<AutoplayMenus>();
+        Instance.Ads = go.AddComponent<AutoplayAds>();
     }
 
     protected override void Start()
     {
         DontDestroyOnLoad(GameObject);
-        // The menus show interstitials too (between the level grid and the fight): they are closed
-        // as a person closes them. In the fight the fight's computer player meets the ads.
-        GameObject.AddComponent<AutoplayAds>().LeaveScene = MenuScenes.GamePlay;
         Log.Info("Autoplay: the computer goes round the menus.");
     }
 
@@ -78,15 +81,23 @@ public sealed class AutoplayMenus : Behaviour
             scene = active;
             wait = active == MenuScenes.LevelSelection ? GridSettle : PressDelay;
             shopTarget = -1;
+            videoAsked = false;
         }
         if (active == MenuScenes.GamePlay && CountResult()) return;
+        // An ad on screen, or a video asked for, comes first; the run ends once it is over.
+        if (Ads is { Busy: true }) return;
+        if (ending)
+        {
+            World.Quit();
+            return;
+        }
         wait -= Time.UnscaledDeltaTime;
         if (wait > 0f) return;
         wait = PressDelay;
         switch (active)
         {
             case MenuScenes.Splash: Splash(); break;
-            case MenuScenes.MainMenu: Tap<MainMenus>(nameof(MainMenus.Play)); break;
+            case MenuScenes.MainMenu: MainMenu(); break;
             case MenuScenes.CharacterSelection: Wrestlers(); break;
             case MenuScenes.ModesSelection: Modes(); break;
             case MenuScenes.LevelSelection: Grid(); break;
@@ -98,6 +109,19 @@ public sealed class AutoplayMenus : Behaviour
     {
         var notice = World.FindObjectOfType<PrivacyPolicy>();
         if (notice?.privacyPolicy is { ActiveInHierarchy: true }) Tap<PrivacyPolicy>(nameof(PrivacyPolicy.onclickAgree));
+    }
+
+    // Now and then the free coins of a video first, once per visit; then Play.
+    private void MainMenu()
+    {
+        var menu = World.FindObjectOfType<MainMenus>();
+        if (menu is null) return;
+        if (!videoAsked)
+        {
+            videoAsked = true;
+            if (Ads?.MaybeWatch(ShowingButton(menu, nameof(MainMenus.ShowRewarded))) == true) return;
+        }
+        Tap(menu, nameof(MainMenus.Play));
     }
 
     // The cheapest wrestler the coins cover is bought; with none, a wrestler already owned is chosen.
@@ -168,7 +192,7 @@ public sealed class AutoplayMenus : Behaviour
         if (limit is { } n && results >= n)
         {
             Log.Info($"Autoplay: {results} results booked; ending the run.");
-            World.Quit();
+            ending = true;
         }
         return true;
     }
@@ -217,16 +241,18 @@ public sealed class AutoplayMenus : Behaviour
     /// <summary>Taps the showing button that calls <paramref name="operation"/> on <paramref name="target"/>.</summary>
     private void Tap(Behaviour target, string operation)
     {
+        if (ShowingButton(target, operation) is { } control) Press(control);
+    }
+
+    private GameObject? ShowingButton(Behaviour target, string operation)
+    {
         foreach (var button in World.FindObjectsOfType<Button>())
         {
             if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) continue;
             foreach (var call in button.OnClick.PersistentCalls)
-            {
-                if (!ReferenceEquals(call.Target, target) || call.Method != operation) continue;
-                Press(button.GameObject);
-                return;
-            }
+                if (ReferenceEquals(call.Target, target) && call.Method == operation) return button.GameObject;
         }
+        return null;
     }
 
     private void TapButtonOn(GameObject control)

@@ -30,6 +30,12 @@ public sealed class CharacterSelection : Behaviour
     public Text? nameLabel;
     public string[] names = Array.Empty<string>();
 
+    /// <summary>The shown wrestler's price, next to the buy button (shown with it).</summary>
+    public Text? buyPrice;
+
+    /// <summary>Markers by wrestler index on the portrait strip: only the shown wrestler's is on.</summary>
+    public GameObject[] shownMarkers = Array.Empty<GameObject>();
+
     /// <summary>Seconds from showing a wrestler to its showcase animation.</summary>
     public const float ShowcaseDelay = 0.45f;
 
@@ -39,6 +45,7 @@ public sealed class CharacterSelection : Behaviour
     // Labels are rebuilt only when what they show changes.
     private readonly int[] shownPrices = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     private int shownCoins = int.MinValue;
+    private int shownBuyPrice = int.MinValue;
 
     protected override void Start()
     {
@@ -85,6 +92,12 @@ public sealed class CharacterSelection : Behaviour
             SetShown(nextButton, !locked);
             SetShown(At(BuyButton, Counter), locked);
             SetShown(buy, locked);
+            int price = Prefs.GetInt(PrefKeys.WrestlerPrice(Counter)!.Value.Key);
+            if (locked && buyPrice is not null && price != shownBuyPrice)
+            {
+                shownBuyPrice = price;
+                buyPrice.Content = " " + price;
+            }
         }
     }
 
@@ -142,6 +155,7 @@ public sealed class CharacterSelection : Behaviour
     {
         foreach (var model in SelectedCh) model?.SetActive(false);
         At(SelectedCh, Counter)?.SetActive(true);
+        for (int i = 0; i < shownMarkers.Length; i++) SetShown(shownMarkers[i], i == Counter);
         if (nameLabel is not null && (uint)Counter < (uint)names.Length) nameLabel.Content = names[Counter];
         CancelInvoke(nameof(Wait));
         Invoke(nameof(Wait), ShowcaseDelay);

@@ -1,4 +1,5 @@
 using Ringside.Engine;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
@@ -52,29 +53,18 @@ public sealed class Fight : Behaviour
 
     public const string BackScene = "Level Selection";
 
-    private readonly Action rewardedCompleted;
-    private IAdFacade? subscribedTo;
+    private readonly RewardedListener rewarded;
     private int shownCoins = int.MinValue;
     private int shownPrice = int.MinValue;
 
-    public Fight() => rewardedCompleted = OnRewardedCompleted;
+    public Fight() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     /// <summary>The price key of the style shown, or null for the dance, which is never locked.</summary>
     public string? ShownPriceKey => Counter switch { 1 => PrefKeys.DanceCar, 2 => PrefKeys.PlayerRun, _ => null };
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable()
-    {
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {
@@ -146,6 +136,8 @@ public sealed class Fight : Behaviour
         if (price <= 0 || price > coins) return;
         Prefs.SetInt(PrefKeys.Coin, coins - price);
         Prefs.SetInt(key, 0);
+        Log.Info($"Bought entrance style {Counter} for {price} coins; {coins - price} left.");
+        Progress.Emit("purchase", ("item", "entrance"), ("index", Counter), ("price", price), ("coinsAfter", coins - price));
     }
 
     /// <summary>Asks for a rewarded video; the style unlocks only through <see cref="OnRewardedCompleted"/>.</summary>
@@ -160,7 +152,9 @@ public sealed class Fight : Behaviour
     /// <summary>The facade's rewarded-completed event, while the shop is enabled: the style shown unlocks; the dance unlocks nothing.</summary>
     public void OnRewardedCompleted()
     {
-        if (ShownPriceKey is { } key) Prefs.SetInt(key, 0);
+        if (ShownPriceKey is not { } key) return;
+        Prefs.SetInt(key, 0);
+        Ringside.Engine.Diagnostics.Progress.Emit("reward", ("screen", "shop"), ("unlocked", key));
     }
 
     /// <summary>Opens the style selection on the dance preview.</summary>
@@ -189,6 +183,9 @@ public sealed class Fight : Behaviour
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);
         Prefs.SetInt(PrefKeys.Entry, World.Random.Range(EntranceStyles.Dance, EntranceStyles.Run + 1));
+        // The shop stays in the scene through the fight, but its offer is over: a video watched
+        // later (the win panel's, for coins) must not unlock the style last shown here for free.
+        rewarded.Leave();
     }
 
     public void Back() => World.Scenes.LoadScene(BackScene);

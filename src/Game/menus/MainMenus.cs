@@ -58,31 +58,20 @@ public sealed class MainMenus : Behaviour
     public const float NoticeSeconds = 2.5f;
     public const string NotConfigured = "That link is not set up in this build.";
 
-    private IAdFacade? subscribedTo;
-    private readonly Action rewardedCompleted;
+    private readonly RewardedListener rewarded;
     private AudioSource? soundSource;
     private int shownCoins = int.MinValue;
     private float noticeLeft;
 
-    public MainMenus() => rewardedCompleted = OnRewardedCompleted;
+    public MainMenus() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     /// <summary>The main menu of the running world, for the window's close button.</summary>
     public static MainMenus? Current { get => current.Value.Alive() ? current.Value : null; private set => current.Value = value; }
     private static readonly WorldSlot<MainMenus?> current = new(SlotLifetime.Scene);
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable()
-    {
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {
@@ -255,8 +244,13 @@ public sealed class MainMenus : Behaviour
         OpenOrSay(storePageAddress);
     }
 
-    /// <summary>The share text goes to the clipboard; the platform says so on screen.</summary>
-    public void Share() => World.Platform.Share.ShareText(shareSubject, shareBody);
+    /// <summary>The share text goes to the clipboard; the platform says so on screen, so the menu's own line makes way.</summary>
+    public void Share()
+    {
+        noticeLeft = 0f;
+        NoticeHolder?.SetActive(false);
+        World.Platform.Share.ShareText(shareSubject, shareBody);
+    }
 
     public void MoreGames()
     {
@@ -276,7 +270,12 @@ public sealed class MainMenus : Behaviour
         ads.LoadAds();
     }
 
-    public void OnRewardedCompleted() => Prefs.SetInt(PrefKeys.Coin, Prefs.GetInt(PrefKeys.Coin) + RewardedCoins);
+    public void OnRewardedCompleted()
+    {
+        int coins = Prefs.GetInt(PrefKeys.Coin) + RewardedCoins;
+        Prefs.SetInt(PrefKeys.Coin, coins);
+        Progress.Emit("reward", ("screen", "menu"), ("coins", RewardedCoins), ("balance", coins));
+    }
 
     /// <summary>Shows a short line over the menu for a moment.</summary>
     public void Say(string line)

@@ -4,20 +4,20 @@ using Ringside.Engine.UI;
 
 namespace Ringside.Game.Menus;
 
-/// <summary>The gold frame round a menu control, shown while the keyboard or gamepad focus is on it.</summary>
+/// <summary>
+/// The gold frame round a menu control, shown while the keyboard or gamepad focus is on it. The
+/// focus is the event system's selected object, so a control selected while it was still hidden
+/// (the first control of a panel that opens at start) shows its frame as soon as it shows.
+/// </summary>
 public sealed class FocusMarker : Behaviour
 {
     public GameObject? marker;
-
-    private Selectable? control;
-
-    protected override void Awake() => control = GetComponent<Selectable>();
 
     protected override void OnDisable() => marker?.SetActive(false);
 
     protected override void Update()
     {
-        bool shown = control is not null && control.IsSelected;
+        bool shown = ReferenceEquals(UiSystem.Of(World).SelectedGameObject, GameObject);
         if (marker is not null && marker.ActiveSelf != shown) marker.SetActive(shown);
     }
 }

@@ -2,6 +2,7 @@ using Ringside.Engine;
 using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
+using Ringside.Game.Presentation;
 
 namespace Ringside.Game.Menus;
 
@@ -26,11 +27,18 @@ public sealed class PrivacyPolicy : Behaviour
             privacyPolicy?.SetActive(true);
             splashScreen?.SetActive(false);
         }
-        else onclickAgree();
+        else ShowSplash();
     }
 
-    /// <summary>The notice's agree button.</summary>
+    /// <summary>The notice's agree button: the player's agreement is the ad layer's consent.</summary>
     public void onclickAgree()
+    {
+        AdFacade.GrantConsent();
+        ShowSplash();
+    }
+
+    // A later launch goes straight on without asking again, and without reading an agreement into it.
+    private void ShowSplash()
     {
         privacyPolicy?.SetActive(false);
         splashScreen?.SetActive(true);

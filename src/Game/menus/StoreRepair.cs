@@ -29,7 +29,8 @@ public static class StoreRepair
         int value = Prefs.GetInt(key);
         if (value == 0 || value == a || value == b) return value;
         Prefs.SetInt(key, fallback);
-        Log.Warning($"Repaired stored \"{key}\": {value} is neither {a} nor {b}; stored {fallback}.");
+        string allowed = a == b ? $"not {a}" : $"neither {a} nor {b}";
+        Log.Warning($"Repaired stored \"{key}\": {value} is {allowed}; stored {fallback}.");
         return fallback;
     }
 

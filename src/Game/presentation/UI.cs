@@ -61,28 +61,16 @@ public sealed partial class UI : Behaviour
     public const int RewardedCoins = 100;
 
     private AudioSource? ownSource;
-    private IAdFacade? subscribedTo;
-    private readonly Action rewardedCompleted;
+    private readonly RewardedListener rewarded;
     private int shownCoins = int.MinValue;
 
-    public UI() => rewardedCompleted = OnRewardedCompleted;
+    public UI() => rewarded = new RewardedListener(OnRewardedCompleted);
 
     protected override void Awake() => ownSource = GetComponent<AudioSource>();
 
-    protected override void OnEnable()
-    {
-        var ads = AdFacade.Instance;
-        if (ads is null) return;
-        ads.OnRewardedAdCompleted += rewardedCompleted;
-        subscribedTo = ads;
-    }
+    protected override void OnEnable() => rewarded.Join();
 
-    protected override void OnDisable()
-    {
-        // Off the facade this interface joined, even if another has been published since.
-        if (subscribedTo is not null) subscribedTo.OnRewardedAdCompleted -= rewardedCompleted;
-        subscribedTo = null;
-    }
+    protected override void OnDisable() => rewarded.Leave();
 
     protected override void Start()
     {

@@ -33,4 +33,19 @@ public class AudioClipSynthesisTests
         Assert.Throws<ArgumentException>(() => new AudioClip("odd", 1000, 2, new float[3]));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("mono", 1000, 3, () => new float[3]));
     }
+
+    [Fact]
+    public void A_clip_given_its_length_tells_it_without_making_samples_and_fails_when_made_another_length()
+    {
+        int made = 0;
+        var clip = new AudioClip("known", 1000, 2, 250, () => { made++; return new float[500]; });
+        Assert.Equal((250, 0.25f), (clip.Frames, clip.Length));
+        Assert.Equal(0, made);
+        Assert.Equal(500, clip.Samples.Length);
+
+        var wrong = new AudioClip("wrong", 1000, 1, 250, () => new float[251]);
+        Assert.Equal(250, wrong.Frames);
+        var e = Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+        Assert.Contains("wrong", e.Message);
+    }
 }

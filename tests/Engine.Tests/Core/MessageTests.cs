@@ -9,6 +9,7 @@ public class MessageTests
     {
         public readonly List<string> Got = new();
         private void FromBase() => Got.Add("FromBase");
+        protected virtual void Virtual() => Got.Add("Virtual in base");
     }
 
     private sealed class Receiver : ReceiverBase
@@ -20,6 +21,9 @@ public class MessageTests
         private void Overloaded() => Got.Add("Overloaded()");
         private void Overloaded(int v) => Got.Add($"Overloaded {v}");
         private void Throws() => throw new InvalidOperationException("message failed");
+        private bool Answers() { Got.Add("Answers"); return true; }
+        private int AnswersWithInt(int v) { Got.Add($"AnswersWithInt {v}"); return v; }
+        protected override void Virtual() => Got.Add("Virtual override");
 
         private IEnumerator Routine()
         {
@@ -57,6 +61,9 @@ public class MessageTests
         { "Overloaded", MessageArg.None, "Overloaded()" },
         { "Overloaded", MessageArg.Of(4), "Overloaded 4" },
         { "FromBase", MessageArg.None, "FromBase" },
+        { "Answers", MessageArg.None, "Answers" },
+        { "AnswersWithInt", MessageArg.Of(5), "AnswersWithInt 5" },
+        { "Virtual", MessageArg.None, "Virtual override" },
     };
 
     [Theory]

@@ -109,6 +109,7 @@ public class AdConfigurationTests
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("is skipped")));
         Assert.True(log.Contains(LogLevel.Warning, "consent 'Maybe'"));
         Assert.True(log.Contains(LogLevel.Warning, "is cut"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("9999"));   // an id is never printed
         Assert.True(log.Contains(LogLevel.Warning, "No Such Picture"));
     }
 

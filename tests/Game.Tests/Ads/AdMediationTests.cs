@@ -15,7 +15,7 @@ namespace Ringside.Game.Tests.Ads;
 
 public class AdMediationTests
 {
-    private static Action<Zentrel.SO.AdSequence> Full(params SceneSequence[] entries) => c =>
+    internal static Action<Zentrel.SO.AdSequence> Full(params SceneSequence[] entries) => c =>
     {
         c.logType = AdLog.Full;
         if (entries.Length > 0) c.sequence = entries;
@@ -110,7 +110,8 @@ public class AdMediationTests
         });
         var facade = ads.PlaceFacade();
         Assert.Equal(new[] { 0 }, facade.initializedInterstitialAds);
-        Assert.Contains(ads.Lines(EngineLog.Error), m => m.Contains("AudienceNetwork has no valid id ('12345'"));
+        Assert.Contains(ads.Lines(EngineLog.Error), m => m.StartsWith("AudienceNetwork has no valid id (id of 5 characters"));
+        Assert.DoesNotContain(ads.Log.Lines, l => l.Message.Contains("12345"));
     }
 
     [Fact]
@@ -147,13 +148,18 @@ public class AdMediationTests
     public void A_rewarded_video_watched_to_the_end_pays_each_listening_screen_once_and_a_cancelled_one_pays_nothing()
     {
         using var ads = new AdFixture(Full());
+        Match.TestStore.Set(Ringside.Game.Common.PrefKeys.SettingPriceCut, 2);
+        Match.TestStore.Set(Ringside.Game.Common.PrefKeys.DanceCar, 1500);
         var facade = ads.StartedFacade();
+        Ringside.Game.Menus.Fight realShop = null!;
         var ui = ads.World.Build(() =>
         {
-            var shop = new GameObject("Entrance Shop").AddComponent<ShopListener>();
+            realShop = new GameObject("Entrance Shop").AddComponent<Ringside.Game.Menus.Fight>();
             return new GameObject("In-Match Interface").AddComponent<UI>();
         });
-        var shop = ads.World.Objects.Select(o => o.GetComponent<ShopListener>()).First(s => s is not null)!;
+        ads.Step();
+        ads.World.Build(() => { realShop.CutSceneManager_CarDance(); return 0; });   // the car entrance on show, still locked
+        var shop = ads.World.Build(() => new GameObject("Second Shop").AddComponent<ShopListener>());
         int coins = TestStoreCoins();
 
         ui.ShowRewarded();
@@ -161,10 +167,11 @@ public class AdMediationTests
         ads.StepSeconds(5.2f);
         Assert.Null(ads.Stage.Showing);
         Assert.Equal(coins + UI.RewardedCoins, TestStoreCoins());
+        Assert.Equal(0, Match.TestStore.Int(Ringside.Game.Common.PrefKeys.DanceCar));   // the shop unlocked the style shown
         Assert.Equal(1, shop.Paid);
         ads.StepSeconds(1f);
         Assert.Equal(1, shop.Paid);
-        Assert.Single(ads.Progress.Named("reward"));
+        Assert.Equal(new[] { "interface", "shop" }, ads.Progress.Named("reward").Select(r => r.GetProperty("screen").GetString()!).Order().ToArray());
 
         ads.Step();
         ui.ShowRewarded();   // its LoadAds reloaded the video

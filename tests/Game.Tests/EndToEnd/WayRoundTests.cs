@@ -46,6 +46,11 @@ public sealed class WayRoundTests : IDisposable
             Assert.True(scenes.Count(s => s == MenuScenes.GamePlay) == 2);
             Assert.Equal("quit", lines.Last().GetProperty("reason").GetString());
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+            // The ads were met on the way, and with the shipped ad logging off the ad layer said nothing but errors.
+            Assert.Contains(lines, l => l.GetProperty("event").GetString() == "ad" && l.GetProperty("kind").GetString() == "interstitial");
+            Assert.DoesNotContain(log.Lines, l => l.Message is "Zentrel Initialized" or "InitializeAds Initialized" or "InitializeAdNetworks Initialized"
+                || l.Message.StartsWith("Consent ") || l.Message.StartsWith("Admob ") || l.Message.StartsWith("Orvan")
+                || l.Message.StartsWith("Audience Network") || l.Message.StartsWith("Interstitial ad "));
         }
     }
 
@@ -57,6 +62,9 @@ public sealed class WayRoundTests : IDisposable
                         "P4": -4, "G2": -5, "Korvex": -6, "Tarnok": -7, "M_Unlock": 77, "H_Unlock": -2, "E_UnlockLevel": 57,
                         "M_UnlockLevel": -8, "H_UnlockLevel": 1000, "Mode": 9, "PlayerID": 42, "E_LevelNumber": 99, "Players": 5, "Entry": 8 },
               "strings": { "Sound": "loud", "Music": "maybe", "Enemy1": "nobody", "Enemy2": "E99", "GamePlay": "Duel" } }
+            """ },
+        { "values of the wrong kind", """
+            { "format": 1, "ints": { "Coin": "lots", "Mode": 2.5, "PlayerID": true }, "strings": { "Sound": 1, "Enemy1": null } }
             """ },
         { "an unreadable file", "\u0001\u0002 not a preference file \u00ff{{{" },
         { "a file of another program", """{ "window": { "width": 800 }, "recent": [ "a.txt" ] }""" },

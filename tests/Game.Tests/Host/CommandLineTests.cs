@@ -12,6 +12,7 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--seed", "18446744073709551615"], new LaunchOptions { Headless = true, Autoplay = true, Seed = ulong.MaxValue } },
         { ["--frames", "300", "--max-seconds", "2.5"], new LaunchOptions { Frames = 300, MaxSeconds = 2.5 } },
         { ["--screenshot", "out/a b.png", "--prefs", "/tmp/p.json"], new LaunchOptions { Screenshot = "out/a b.png", Prefs = "/tmp/p.json" } },
+        { ["--screenshot", "shots/car.png", "--screenshot-every", "1.5"], new LaunchOptions { Screenshot = "shots/car.png", ScreenshotEvery = 1.5 } },
         { ["--bench", "--seed=0"], new LaunchOptions { Bench = true, Seed = 0 } },
         { ["--size", "1920x1080"], new LaunchOptions { WindowSize = (1920, 1080) } },
         { ["--help"], new LaunchOptions { Help = true } },
@@ -28,6 +29,12 @@ public class CommandLineTests
     [MemberData(nameof(GoodLines))]
     public void Good_lines_parse_to_their_options(string[] args, LaunchOptions expected) =>
         Assert.Equal(expected, CommandLine.Parse(args));
+
+    [Theory]
+    [InlineData("shots/car.png", 12.5, "shots/car-0012.5s.png")]
+    [InlineData("/tmp/a", 3.04, "/tmp/a-0003.0s.png")]
+    public void A_picture_of_a_series_is_named_by_its_game_time(string path, double seconds, string expected) =>
+        Assert.Equal(expected, Screenshot.InSeries(path, seconds));
 
     [Theory]
     [InlineData("Unknown option '--fast'", "--fast")]
@@ -48,6 +55,8 @@ public class CommandLineTests
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--size needs a window", "--headless", "--size", "800x600")]
+    [InlineData("--screenshot-every names its pictures after --screenshot PATH", "--screenshot-every", "2")]
+    [InlineData("--screenshot-every needs at least 0.1 seconds", "--screenshot", "a.png", "--screenshot-every", "0.01")]
     [InlineData("--shot-after needs a window", "--headless", "--shot-after", "weapon:1")]
     [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:-1")]
     [InlineData("--shot-after wants EVENT:SECONDS", "--shot-after", "weapon:1e9")]

@@ -1,9 +1,11 @@
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
+using Ringside.Engine.Platform;
 using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
+using Ringside.Game.Presentation;
 
 namespace Ringside.Game.Tests.Menus;
 
@@ -146,8 +148,11 @@ public class MenuTests
         var screen = run.Find<CharacterSelection>();
         run.World.Build(() => { screen.Show(index); return 0; });
         run.Runner.Frames(2);
+        Assert.Equal([index], Enumerable.Range(0, 8).Where(i => screen.shownMarkers[i].ActiveSelf));
         Assert.True(screen.buy!.ActiveSelf);
         Assert.False(screen.nextButton!.ActiveSelf);
+        Assert.Equal(" " + price, screen.buyPrice!.Content);
+        Assert.True(screen.buyPrice.GameObject.ActiveInHierarchy);
 
         run.Click(nameof(CharacterSelection.OnBuyChar));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.Coin));
@@ -256,6 +261,13 @@ public class MenuTests
         Assert.Equal(MainMenus.NotConfigured, menu.notice!.Content);
         run.Runner.Seconds(MainMenus.NoticeSeconds + 0.5);
         Assert.False(menu.noticePlate.ActiveSelf);
+
+        // Share hands the text to the platform, which says what it did; the menu's own line makes way.
+        run.Click(nameof(MainMenus.MoreGames));
+        run.Click(nameof(MainMenus.Share));
+        Assert.False(menu.noticePlate.ActiveSelf);
+        var shared = Assert.Single(((RecordingShare)run.World.Platform.Share).Shared);
+        Assert.Equal(Ringside.Content.GameLinks.ShareText, shared.Text);
     }
 
     [Fact]
@@ -292,6 +304,9 @@ public class MenuTests
             Assert.True(policy.privacyPolicy!.ActiveSelf);
             Assert.False(policy.splashScreen!.ActiveSelf);
             Assert.Equal(PrivacyPolicy.Shown, first.Store.GetInt(PrefKeys.PrivacyPolicy));
+            // The agree button, focused while the notice was still hidden, wears the focus frame.
+            var agree = first.ButtonFor(nameof(PrivacyPolicy.onclickAgree))!;
+            Assert.True(agree.GetComponent<FocusMarker>()!.marker!.ActiveSelf);
             first.Runner.Seconds(SplashScreen.Seconds + 1);
             Assert.Equal(MenuScenes.Splash, first.Scene);
             first.Click(nameof(PrivacyPolicy.onclickAgree));
@@ -333,5 +348,46 @@ public class MenuTests
         run.Runner.Seconds(1);
         Assert.Equal(stopped, bar.Value, 4);
         Assert.NotEqual(0.786f, stopped, 3);
+    }
+}
+
+/// <summary>Every way out of the fight scene lands on a scene the game registers, as the program registers them.</summary>
+public class FightExitTests
+{
+    [Theory]
+    [InlineData("picker back", MenuScenes.LevelSelection)]
+    [InlineData("next", MenuScenes.LevelSelection)]
+    [InlineData("retry", MenuScenes.Loading)]
+    [InlineData("home", MenuScenes.MainMenu)]
+    [InlineData("modes", MenuScenes.ModesSelection)]
+    public void Each_exit_of_the_fight_scene_leads_where_it_says(string press, string scene)
+    {
+        using var run = new MenuRun(MenuScenes.GamePlay, s =>
+        {
+            s.SetInt(PrefKeys.Mode, 1);
+            s.SetInt(PrefKeys.EasyUnlockLevel, 3);
+            s.SetInt(PrefKeys.LevelNumber(1), 0);
+            s.SetString(PrefKeys.Enemy1, "E1");
+            s.SetString(PrefKeys.Enemy2, "No_Enemy");
+            s.SetInt(PrefKeys.Players, 1);
+        });
+        using var log = Log.Capture();
+        // The interface waits switched off behind the pre-match panels; its buttons call it all the same.
+        var ui = run.World.FindObjectOfType<UI>(includeInactive: true)!;
+        run.World.Build(() =>
+        {
+            switch (press)
+            {
+                case "picker back": run.Find<CombosSelection>().Back(); break;
+                case "next": ui.OnNext(); break;
+                case "retry": ui.onRestart(); break;
+                case "home": ui.onHome(); break;
+                case "modes": ui.Modes(); break;
+            }
+            return 0;
+        });
+        run.Runner.Frames(3);
+        Assert.Equal(scene, run.Scene);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not registered"));
     }
 }

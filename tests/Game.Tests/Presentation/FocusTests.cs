@@ -35,7 +35,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT()
+    public void On_the_picker_the_focus_starts_on_the_first_combo_and_the_keys_reach_FIGHT_the_shop_and_the_entrance_skip()
     {
         using var run = new FightRun(1, autoplay: false);
         run.Runner.Run(maxFrames: 5);
@@ -50,11 +50,25 @@ public class FocusTests
         var picker = run.World.Objects.Select(o => o.GetComponent<CombosSelection>()).First(p => p is not null)!;
         Assert.Equal(1, picker.counter);
 
-        // Right goes to FIGHT!, and Enter there starts the match.
+        // Right goes to FIGHT!, and Enter there opens the entrance style shop.
         Tap(run, Key.Right);
         Assert.Equal("Confirm", Selected(run));
         AssertFrameSurrounds(run, "Confirm");
         Tap(run, Key.Enter);
+
+        // In the style shop: CHOOSE ENTRANCE, then SELECT (the dance shows first), then LET'S FIGHT!.
+        Assert.Equal("Choose Entrance", Selected(run));
+        Tap(run, Key.Enter);
+        Tap(run, Key.Right);
+        Assert.Equal("Select", Selected(run));
+        AssertFrameSurrounds(run, "Select");
+        Tap(run, Key.Enter);
+        Assert.Equal("Lets Fight", Selected(run));
+        Tap(run, Key.Enter);
+
+        // The entrance plays; Escape skips it to the fight.
+        run.Runner.Run(maxGameSeconds: 1);
+        Tap(run, Key.Escape);
         var manager = run.World.Objects.Select(o => o.GetComponent<Ringside.Game.Match.FKManage>()).First(m => m is not null)!;
         run.Runner.Run(maxGameSeconds: 20, stopWhen: () => manager.RoundStarted);
         Assert.True(manager.RoundStarted);

@@ -95,12 +95,6 @@ public static class ComboAnimations
     /// <summary>The five receiver sides in order (the director's "comboEnemiesAnimator").</summary>
     public static AnimatorController[] Receivers() => Each(Receiver);
 
-    /// <summary>The picker's five player-side preview controllers ("playerAnimator").</summary>
-    public static AnimatorController[] PreviewAttackers() => Each(PreviewAttacker);
-
-    /// <summary>The picker's five opponent-side preview controllers ("enemiesAnimator").</summary>
-    public static AnimatorController[] PreviewReceivers() => Each(PreviewReceiver);
-
     /// <summary>Every combo controller, match and preview, for checks that walk them all.</summary>
     public static IEnumerable<AnimatorController> All
     {
@@ -116,11 +110,12 @@ public static class ComboAnimations
         }
     }
 
-    /// <summary>Every clip the combos' controllers play, each once.</summary>
-    public static IEnumerable<AnimationClip> Clips()
+    /// <summary>Every clip the four controllers of combo <paramref name="n"/> play, each once.</summary>
+    public static IEnumerable<AnimationClip> Clips(int n)
     {
+        var set = Set(n);
         var seen = new HashSet<AnimationClip>();
-        foreach (var controller in All)
+        foreach (var controller in new[] { set.Attacker, set.Receiver, set.PreviewAttacker, set.PreviewReceiver })
             foreach (var state in controller.States)
                 foreach (var clip in state.Motions)
                     if (seen.Add(clip)) yield return clip;

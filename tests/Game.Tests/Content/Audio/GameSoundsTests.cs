@@ -35,6 +35,21 @@ public class GameSoundsTests
         Assert.InRange(clip.Samples[^1], -limit, limit);
     }
 
+    [Theory]
+    [InlineData(GameSounds.DefaultSampleRate)]
+    [InlineData(44100)]
+    [InlineData(11025)]
+    public void Every_clip_knows_its_length_before_it_is_made_and_is_made_that_long(int sampleRate)
+    {
+        var sounds = GameSounds.Build(sampleRate);
+        foreach (var clip in sounds.All)
+        {
+            int frames = clip.Frames;
+            Assert.False(clip.IsMade, $"{clip.Name} was made to tell its length");
+            Assert.Equal((clip.Name, frames), (clip.Name, clip.Samples.Length));
+        }
+    }
+
     [Fact]
     public void A_made_loop_runs_on_across_its_wrap_and_starts_at_a_rising_zero_crossing()
     {
