@@ -189,13 +189,26 @@ public sealed partial class AutoplayFighter
     public float HammerWaitTime = 35f;
 
     private float fightTime;
+    private float enemyWeaponAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// After a weapon attack of its own the opponent takes no other for a while; the computer,
+    /// having seen that, does not draw it onto a weapon until then.
+    /// </summary>
+    public float OpponentWeaponRest = ComboManager.EnemyWeaponBlockTime;
+
+    private bool OpponentMayTakeWeapon => fightTime - enemyWeaponAt > OpponentWeaponRest;
     private bool enemyHadHammer;
 
     /// <summary>Counts the time of free fighting and notes the opponent's hammer attacks.</summary>
     private void WatchWeapons()
     {
         if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true }) fightTime += Time.DeltaTime;
-        if (ComboManager.cm_Instance is { Phase: DirectorPhase.Hammer } d && d.hammerPerson == Sides.Enemy) enemyHadHammer = true;
+        if (ComboManager.cm_Instance is not { } d) return;
+        bool enemyAttacks = d.Phase == DirectorPhase.Hammer && d.hammerPerson == Sides.Enemy
+            || d.Phase == DirectorPhase.ChairTable && d.chairTablePerson == Sides.Enemy;
+        if (d.Phase == DirectorPhase.Hammer && d.hammerPerson == Sides.Enemy) enemyHadHammer = true;
+        if (enemyAttacks) enemyWeaponAt = fightTime;
     }
 
     /// <summary>While it draws the opponent onto the hammer for a combo there: the opponent stands at the hammer.</summary>
@@ -232,6 +245,7 @@ public sealed partial class AutoplayFighter
         var hammer = ComboManager.cm_Instance?.hammerOnGround;
         if (hammer is { ActiveSelf: true })
         {
+            if (!OpponentMayTakeWeapon) return enemyHadHammer && random.Value < HammerTakeChance ? hammer : null;
             if (Vector3.Distance(Flat(enemyRestSpot), Flat(hammer.Transform.Position)) < RestNearHammer && random.Value < HammerLureChance)
             {
                 lure = true;
@@ -247,7 +261,7 @@ public sealed partial class AutoplayFighter
             }
             return null;
         }
-        if (random.Value < LureChance)
+        if (OpponentMayTakeWeapon && random.Value < LureChance)
         {
             var pick = RandomGroundWeapon();
             lure = pick is not null;
