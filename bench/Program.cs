@@ -3,6 +3,8 @@ using Ringside.Content;
 using Ringside.Content.Scenes;
 using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
+using Ringside.Content.Roster;
+using Ringside.Game.Common;
 using Ringside.Game.Match;
 
 // Headless frame-time figures for every registered scene (or the scenes named on the command
@@ -19,8 +21,14 @@ using Ringside.Game.Match;
 // Then the fight itself: the computer player fights matches of the fight scene back to back
 // until three minutes of fighting (bell to knock-out) have been simulated; the figures cover
 // those frames only, and the wall time they took is the cost of a three-minute match.
+//
+//   dotnet run --project bench -c Release -- skill [--seeds 20]
+//
+// How hard the game is: the computer player at each skill fights --seeds matches in each mode
+// (seed k plays the mode's level k, round the table, so single and tag matches both come up);
+// printed are its wins, its health at the end, and how often the defend prompt opened.
 
-int frames = 1200, warmup = 240, fightMinutes = 3;
+int frames = 1200, warmup = 240, fightMinutes = 3, seeds = 20;
 var only = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -28,11 +36,17 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--seeds" when i + 1 < args.Length: seeds = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 1000); break;
         case "--fight-minutes" when i + 1 < args.Length: fightMinutes = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 600); break;
         default: only.Add(args[i]); break;
     }
 }
 
+if (only.Contains("skill"))
+{
+    SkillBench.Run(seeds);
+    return;
+}
 Log.AddSink(new StderrSink());
 if (only.Count == 0 || only.Contains("match")) WholeMatchBench.Run(seed: 7);
 var names = new List<string>();
@@ -134,6 +148,77 @@ static class FightBench
         public void Write(string line)
         {
             if (line.Contains("\"event\":\"knockout\"", StringComparison.Ordinal)) Count++;
+        }
+    }
+}
+
+static class SkillBench
+{
+    private sealed record Outcome(bool Ended, bool Won, double PlayerHealth, int DefendPrompts, bool TagTeam);
+
+    public static void Run(int seeds)
+    {
+        int[] modes = [GameModes.Easy, GameModes.Medium, GameModes.Hard];
+        Console.WriteLine($"{seeds} matches per mode and skill, seeds 1 to {seeds}");
+        Console.WriteLine($"{"skill",-8} {"mode",-7} {"wins",6} {"lost",5} {"unended",8} {"player health at end (min/median)",34} {"defend prompts (matches with one)",36}");
+        foreach (var skill in AutoplaySkill.All)
+            foreach (int mode in modes)
+            {
+                var results = new Outcome[seeds];
+                Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = 4 }, k => results[k] = Match(mode, skill.Name, (ulong)(k + 1), k));
+                var ended = results.Where(r => r.Ended).ToList();
+                var health = ended.Select(r => r.PlayerHealth).OrderBy(h => h).ToList();
+                string healthText = health.Count == 0 ? "-" : $"{health[0]:0.0} / {health[health.Count / 2]:0.0}";
+                Console.WriteLine($"{skill.Name,-8} {ModeName(mode),-7} {ended.Count(r => r.Won),6} {ended.Count(r => !r.Won),5} {seeds - ended.Count,8} {healthText,34} " +
+                    $"{results.Sum(r => r.DefendPrompts),20} ({results.Count(r => r.DefendPrompts > 0)})" +
+                    (ended.Any(r => !r.Won) ? "  lost with seed " + string.Join(", ", Enumerable.Range(0, seeds).Where(k => results[k].Ended && !results[k].Won).Select(k => k + 1)) : ""));
+            }
+    }
+
+    private static string ModeName(int mode) => mode == GameModes.Easy ? "easy" : mode == GameModes.Medium ? "medium" : "hard";
+
+    private static Outcome Match(int mode, string skill, ulong seed, int k)
+    {
+        var levels = LevelTable.ForMode(mode)!;
+        var level = levels[k % levels.Count];
+        var prefs = new Ringside.Engine.Prefs.MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        prefs.SetInt(PrefKeys.LevelNumber(mode), k % levels.Count);
+        prefs.SetString(PrefKeys.Enemy1, level.Enemy1);
+        prefs.SetString(PrefKeys.Enemy2, level.Enemy2);
+        prefs.SetInt(PrefKeys.Players, level.Players);
+        prefs.SetString(PrefKeys.GamePlay, "SinglePlayer");
+        var world = new World(seed) { Launch = new LaunchSettings { Autoplay = true, AutoplaySkill = skill, Headless = true, Seed = seed } };
+        world.Platform.Prefs = prefs;
+        var lines = new Lines();
+        using (Progress.Redirect(lines))
+        {
+            GameScenes.RegisterAll(world);
+            var runner = new HeadlessRunner(world);
+            runner.Boot(GamePlayScene.Name);
+            runner.Run(maxGameSeconds: 420, stopWhen: () => lines.Result is not null || world.QuitRequested);
+        }
+        world.Shutdown();
+        var ko = lines.KnockOut;
+        bool ended = ko is not null;
+        bool won = ended && ko!.Value.GetProperty("winner").GetString() == Sides.Player;
+        double health = ended ? ko!.Value.GetProperty("playerHealth").GetDouble() : double.NaN;
+        return new Outcome(ended, won, health, lines.DefendPrompts, level.IsTagTeam);
+    }
+
+    private sealed class Lines : IProgressSink
+    {
+        public System.Text.Json.JsonElement? KnockOut, Result;
+        public int DefendPrompts;
+
+        public void Write(string line)
+        {
+            if (line.Contains("\"event\":\"knockout\"", StringComparison.Ordinal) && KnockOut is null)
+                KnockOut = System.Text.Json.JsonDocument.Parse(line).RootElement.Clone();
+            else if (line.Contains("\"event\":\"result\"", StringComparison.Ordinal))
+                Result = System.Text.Json.JsonDocument.Parse(line).RootElement.Clone();
+            else if (line.Contains("\"event\":\"defend\"", StringComparison.Ordinal) && line.Contains("\"phase\":\"open\"", StringComparison.Ordinal))
+                DefendPrompts++;
         }
     }
 }

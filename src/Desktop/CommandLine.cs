@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The computer player's skill, one of <see cref="CommandLine.Skills"/>; null for the default.</summary>
+    public string? AutoplaySkill { get; init; }
     /// <summary>With --autoplay: stop after this many booked match results.</summary>
     public int? Matches { get; init; }
     public bool NoAds { get; init; }
@@ -49,6 +51,7 @@ public static class CommandLine
           --scene NAME        start in that scene instead of build index 0
           --headless          no window, no sound device; fixed 1/60 s frames as fast as possible
           --autoplay          a computer player drives the player's side
+          --autoplay-skill S  how well it plays: novice, average or expert (default expert)
           --matches N         with --autoplay: stop after N booked match results
           --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
@@ -113,6 +116,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--autoplay-skill": o = o with { AutoplaySkill = ParseSkill(name, Value()) }; break;
                 case "--matches": o = o with { Matches = ParsePositiveInt(name, Value()) }; break;
                 case "--no-ads": NoValue(); o = o with { NoAds = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(name, Value()) }; break;
@@ -135,6 +139,8 @@ public static class CommandLine
                 default: throw new CommandLineException($"Unknown option '{name}'; see --help.");
             }
         }
+        if (o.AutoplaySkill is not null && !o.Autoplay)
+            throw new CommandLineException("--autoplay-skill sets the computer player's skill; it needs --autoplay.");
         if (o.Matches is not null && !o.Autoplay)
             throw new CommandLineException("--matches counts the computer player's matches; it needs --autoplay.");
         if (o.Headless && o.Screenshot is not null)
@@ -149,6 +155,14 @@ public static class CommandLine
             throw new CommandLineException("--replay plays a recorded run as it was; it cannot be combined with --record, --autoplay, --seed or --scene.");
         return o;
     }
+
+    /// <summary>The computer player's skills, from the least to the most able.</summary>
+    public static readonly string[] Skills = ["novice", "average", "expert"];
+
+    private static string ParseSkill(string name, string text) =>
+        Array.IndexOf(Skills, text) >= 0
+            ? text
+            : throw new CommandLineException($"{name} needs one of {string.Join(", ", Skills)}, not '{text}'.");
 
     private static (int, int) ParseSize(string name, string text)
     {

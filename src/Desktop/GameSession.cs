@@ -21,7 +21,11 @@ public sealed class GameSession : IDisposable
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
         {
-            Launch = new LaunchSettings { Autoplay = options.Autoplay, Headless = options.Headless, Seed = Seed, Matches = options.Matches, NoAds = options.NoAds },
+            Launch = new LaunchSettings
+            {
+                Autoplay = options.Autoplay, AutoplaySkill = options.AutoplaySkill ?? "expert", Headless = options.Headless, Seed = Seed,
+                Matches = options.Matches, NoAds = options.NoAds,
+            },
         };
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
@@ -57,6 +61,7 @@ public sealed class GameSession : IDisposable
         if (Platform is not null) return Platform;
         Platform = DesktopPlatform.Install(World, Options.Prefs, inMemory: Options.Headless || Options.Replay is not null);
         Ringside.Game.Common.PlayerSettings.Check(Platform.Prefs);
+        Ringside.Game.Presentation.ControlBindings.Check(Platform.Prefs);
         return Platform;
     }
 
@@ -66,10 +71,13 @@ public sealed class GameSession : IDisposable
         ContentWarmup.Begin(presents: !Options.Headless);
         InstallPlatform();
         Replay.Begin(record: Options.Record is not null || host == "window");
+        // The menus' confirm and back and the fight's keys follow the player's bindings from the first frame.
+        Ringside.Game.Presentation.ControlBindings.Apply(Ringside.Engine.Input.InputSystem.Of(World).Map, World.Platform.Prefs);
         Progress.Emit("boot",
             ("host", host),
             ("seed", Seed),
             ("autoplay", Options.Autoplay),
+            ("autoplaySkill", Options.Autoplay ? World.Launch.AutoplaySkill : null),
             ("scene", Options.Scene ?? World.Scenes.All[0].Name),
             ("prefs", (Platform!.Prefs as Ringside.Engine.Prefs.FilePreferenceStore)?.FilePath ?? "memory"),
             ("scenes", World.Scenes.All.Count));

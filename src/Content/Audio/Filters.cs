@@ -45,6 +45,17 @@ public struct Biquad
         return f;
     }
 
+    /// <summary>A shelf that lifts everything above <paramref name="cornerHz"/> by <paramref name="gainDb"/>.</summary>
+    public static Biquad HighShelf(float cornerHz, float q, float gainDb, int sampleRate)
+    {
+        var f = new Biquad();
+        Coefficients(cornerHz, q, sampleRate, out float cos, out float alpha);
+        float a = MathF.Pow(10f, gainDb / 40f), root = 2f * MathF.Sqrt(a) * alpha;
+        f.Set(a * ((a + 1f) + (a - 1f) * cos + root), -2f * a * ((a - 1f) + (a + 1f) * cos), a * ((a + 1f) + (a - 1f) * cos - root),
+              (a + 1f) - (a - 1f) * cos + root, 2f * ((a - 1f) - (a + 1f) * cos), (a + 1f) - (a - 1f) * cos - root);
+        return f;
+    }
+
     /// <summary>Moves the centre without clearing the filter's memory, for sweeps.</summary>
     public void SetBandPass(float centerHz, float q, int sampleRate)
     {

@@ -36,7 +36,8 @@ public sealed partial class GameSounds
         return Finish(x, 0.85f, fadeOut: 0.4f);
     }
 
-    private const float CrowdLoopSeconds = 6f, CrowdLoopFade = 0.5f;
+    // Long enough that its turn goes unheard under the fight.
+    private const float CrowdLoopSeconds = 17f, CrowdLoopFade = 0.5f;
 
     // The loop is rendered a cross-fade longer and folded onto itself.
     private int CrowdLoopFrames => N(CrowdLoopSeconds + CrowdLoopFade) - N(CrowdLoopFade);
@@ -49,8 +50,8 @@ public sealed partial class GameSounds
         var rng = new SynthRandom(142u);
         for (int v = 0; v < 12; v++)
             Mix.Add(x, Babble(n, ref rng, 143u + (uint)v), 0, rng.Range(0.04f, 0.09f));
-        for (int c = 0; c < 30; c++)
-            Mix.Add(x, Clap(160u + (uint)c), (int)rng.Range(0f, n - N(0.1f)), rng.Range(0.05f, 0.15f));
+        for (int c = 0; c < 85; c++)
+            Mix.Add(x, Clap(c < 30 ? 160u + (uint)c : 1000u + (uint)c), (int)rng.Range(0f, n - N(0.1f)), rng.Range(0.05f, 0.15f));
         Filter.LowPass(x, sr, 3200f);
         Mix.Echo(x, sr, [(0.09f, 0.3f), (0.17f, 0.2f), (0.29f, 0.1f)]);
         var looped = SeamlessLoop.Make(x, N(fade));

@@ -25,28 +25,30 @@ public sealed partial class GameSounds
     {
         if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sounds need at least 8000 Hz.");
         sr = sampleRate;
-        LightBlows = [Clip("LightBlow1", N(0.2f), () => LightBlow(0)), Clip("LightBlow2", N(0.2f), () => LightBlow(1)), Clip("LightBlow3", N(0.2f), () => LightBlow(2))];
-        HeavyBlow = Clip("HeavyBlow", N(0.5f), () => HeavyBlowSound());
-        Guards = [Clip("Guard1", N(0.2f), () => Guard(0)), Clip("Guard2", N(0.2f), () => Guard(1))];
-        BodySlam = Clip("BodySlam", N(0.9f), () => BodySlamSound());
-        ChairHit = Clip("ChairHit", N(0.8f), () => ChairHitSound());
-        PickUp = Clip("PickUp", N(0.22f), () => PickUpSound());
-        Swishes = [Clip("Swish1", N(SwishLength(0)), () => Swish(0)), Clip("Swish2", N(SwishLength(1)), () => Swish(1)), Clip("Swish3", N(SwishLength(2)), () => Swish(2))];
-        Swash = Clip("Swash", N(0.4f), () => SwashSound());
-        FightCall = Clip("FightCall", N(0.85f), () => FightCallSound());
-        GetUp = Clip("GetUp", N(0.42f), () => GetUpSound());
-        Pains = [Clip("Pain1", N(PainVoice(0).Length), () => Pain(0)), Clip("Pain2", N(PainVoice(1).Length), () => Pain(1)), Clip("Pain3", N(PainVoice(2).Length), () => Pain(2))];
-        Bell = Clip("Bell", BellFrames, () => BellSound());
-        CrowdLoop = Clip("CrowdLoop", CrowdLoopFrames, () => CrowdLoopSound());
-        CrowdCheer = Clip("CrowdCheer", N(3f), () => CrowdCheerSound());
-        CrowdBoo = Clip("CrowdBoo", N(2.6f), () => CrowdBooSound());
-        CountdownBeeps = [Clip("Countdown1", N(BeepLength), () => Beep(784f)), Clip("Countdown2", N(BeepLength), () => Beep(784f)), Clip("Countdown3", N(BeepLength), () => Beep(1047f))];
-        WinSting = Clip("WinSting", N(1.7f), () => WinStingSound());
-        LoseSting = Clip("LoseSting", N(2.3f), () => LoseStingSound());
-        UiClick = Clip("UiClick", N(0.05f), () => UiClickSound());
-        Coin = Clip("Coin", N(0.5f), () => CoinSound());
-        Whoosh = Clip("Whoosh", N(0.9f), () => WhooshSound());
-        Loops = [CrowdLoop];
+        LightBlows = [Clip("LightBlow1", N(0.2f), () => LightBlow(0), MixLevels.LightBlow), Clip("LightBlow2", N(0.2f), () => LightBlow(1), MixLevels.LightBlow), Clip("LightBlow3", N(0.2f), () => LightBlow(2), MixLevels.LightBlow)];
+        HeavyBlow = Clip("HeavyBlow", N(0.5f), () => HeavyBlowSound(), MixLevels.HeavyBlow);
+        Guards = [Clip("Guard1", N(0.2f), () => Guard(0), MixLevels.Guard), Clip("Guard2", N(0.2f), () => Guard(1), MixLevels.Guard)];
+        BodySlam = Clip("BodySlam", N(0.9f), () => BodySlamSound(), MixLevels.Slam);
+        ChairHit = Clip("ChairHit", N(0.8f), () => ChairHitSound(), MixLevels.ChairHit);
+        PickUp = Clip("PickUp", N(0.22f), () => PickUpSound(), MixLevels.PickUp);
+        Swishes = [Clip("Swish1", N(SwishLength(0)), () => Swish(0), MixLevels.Swing), Clip("Swish2", N(SwishLength(1)), () => Swish(1), MixLevels.Swing), Clip("Swish3", N(SwishLength(2)), () => Swish(2), MixLevels.Swing)];
+        Swash = Clip("Swash", N(0.4f), () => SwashSound(), MixLevels.Swing);
+        FightCall = Clip("FightCall", N(0.85f), () => FightCallSound(), MixLevels.FightCall);
+        GetUp = Clip("GetUp", N(0.42f), () => GetUpSound(), MixLevels.GetUp);
+        Pains = [Clip("Pain1", N(PainVoice(0).Length), () => Pain(0), MixLevels.Pain), Clip("Pain2", N(PainVoice(1).Length), () => Pain(1), MixLevels.Pain), Clip("Pain3", N(PainVoice(2).Length), () => Pain(2), MixLevels.Pain)];
+        Bell = Clip("Bell", BellFrames, () => BellSound(), MixLevels.Bell);
+        CrowdLoop = Clip("CrowdLoop", CrowdLoopFrames, () => CrowdLoopSound(), MixLevels.CrowdBed);
+        CrowdCheer = Clip("CrowdCheer", N(3f), () => CrowdCheerSound(), MixLevels.CrowdCheer);
+        CrowdBoo = Clip("CrowdBoo", N(2.6f), () => CrowdBooSound(), MixLevels.CrowdBoo);
+        CountdownBeeps = [Clip("Countdown1", N(BeepLength), () => Beep(784f), MixLevels.Interface), Clip("Countdown2", N(BeepLength), () => Beep(784f), MixLevels.Interface), Clip("Countdown3", N(BeepLength), () => Beep(1047f), MixLevels.Interface)];
+        WinSting = Clip("WinSting", N(1.7f), () => WinStingSound(), MixLevels.Interface);
+        LoseSting = Clip("LoseSting", N(2.3f), () => LoseStingSound(), MixLevels.Interface);
+        UiClick = Clip("UiClick", N(0.05f), () => UiClickSound(), MixLevels.Interface);
+        Coin = Clip("Coin", N(0.5f), () => CoinSound(), MixLevels.Interface);
+        Whoosh = Clip("Whoosh", N(0.9f), () => WhooshSound(), MixLevels.Whoosh);
+        Music = Clip("Music", MusicFrames(FightTempo), () => MusicLoop(FightTempo, FightRoots), MixLevels.Music);
+        MenuMusic = Clip("MenuMusic", MusicFrames(MenuTempo), () => MusicLoop(MenuTempo, MenuRoots), MixLevels.Music);
+        Loops = [CrowdLoop, Music, MenuMusic];
     }
 
     public int SampleRate => sr;
@@ -69,7 +71,7 @@ public sealed partial class GameSounds
     public IReadOnlyList<AudioClip> Pains { get; }
     /// <summary>The ring bell, struck three times.</summary>
     public AudioClip Bell { get; }
-    /// <summary>Arena murmur; loops seamlessly.</summary>
+    /// <summary>Arena murmur, 17 s long; loops seamlessly.</summary>
     public AudioClip CrowdLoop { get; }
     public AudioClip CrowdCheer { get; }
     public AudioClip CrowdBoo { get; }
@@ -82,6 +84,12 @@ public sealed partial class GameSounds
     /// <summary>A soft rush of air for camera moves.</summary>
     public AudioClip Whoosh { get; }
 
+    /// <summary>The fight's music: a driving loop of drums, bass and chords, played under the crowd.</summary>
+    public AudioClip Music { get; }
+
+    /// <summary>The menus' music: the same band in another key and tempo.</summary>
+    public AudioClip MenuMusic { get; }
+
     /// <summary>Every clip, in the order built.</summary>
     public IReadOnlyList<AudioClip> All => all;
 
@@ -90,12 +98,24 @@ public sealed partial class GameSounds
 
     public AudioClip? Find(string name) => all.Find(c => c.Name == name);
 
+    /// <summary>Writes every clip as NAME.wav into <paramref name="directory"/> (for listening checks).</summary>
+    public void ExportWav(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in all) WavFile.Save(clip, Path.Combine(directory, clip.Name + ".wav"));
+    }
+
     // Made on first use, each with its length given, so a run without a sound device makes no
     // samples at all; the start-up warm-up makes them on several threads at once for a run with
-    // one. A test checks every length given against the clip made.
-    private AudioClip Clip(string name, int frames, Func<float[]> synthesize)
+    // one. A test checks every length given against the clip made. Each clip is brought to its
+    // level in the mix (see MixLevels) as it is made, kept below full scale.
+    private AudioClip Clip(string name, int frames, Func<float[]> synthesize, double level)
     {
-        var clip = new AudioClip(name, sr, 1, frames, synthesize);
+        var clip = new AudioClip(name, sr, 1, frames, () =>
+        {
+            var samples = synthesize();
+            return Mix.Gain(samples, Loudness.GainTo(samples, sr, level));
+        });
         all.Add(clip);
         return clip;
     }

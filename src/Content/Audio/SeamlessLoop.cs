@@ -21,6 +21,13 @@ public static class SeamlessLoop
             float u = (i + 0.5f) / crossfade;
             loop[i] = rendered[i] * MathF.Sin(u * MathF.PI / 2f) + rendered[n + i] * MathF.Cos(u * MathF.PI / 2f);
         }
+        return Turn(loop);
+    }
+
+    /// <summary>Turns a buffer that already runs on into its start to begin at its gentlest rising zero crossing.</summary>
+    public static float[] Turn(float[] loop)
+    {
+        int n = loop.Length;
         int start = RisingZeroCrossing(loop);
         var turned = new float[n];
         Array.Copy(loop, start, turned, 0, n - start);

@@ -79,10 +79,14 @@ internal static class EntranceKit
         return go;
     }
 
+    /// <summary>The keys and buttons that skip, as the player bound them.</summary>
+    public const string SkipHintFormat = "{Confirm.Key} / {Back.Key} / {Confirm.Pad} / {Back.Pad}";
+
     /// <summary>
     /// The entrance's screen: the full-screen fade (returned, switched off), a caption and the
     /// skip button; <see cref="EntranceSkip"/> on the entrance root takes the keys and the pad.
     /// </summary>
+
     public static (GameObject Fade, Button Skip) Screen(GameObject entrance, string caption, AllCutSceneManager chooser)
     {
         var canvas = Canvas(entrance.World, entrance.Name + " Screen", sortOrder: 30, entrance.Transform);
@@ -93,8 +97,11 @@ internal static class EntranceKit
 
         var skip = PillButton(screen, "Skip", "SKIP  >>", BottomRight, new Vector2(-120f, 60f), new Vector2(190f, 64f), Slate,
             null, null, chooser, nameof(AllCutSceneManager.OnSkip));
-        Label(CentredBox(screen, "Skip Hint", BottomRight, new Vector2(-120f, 16f), new Vector2(260f, 22f)), "ENTER / ESC / A / B", 14, Soft,
+        var hint = screen.GameObject.AddComponent<Ringside.Game.Menus.BindingsLabel>();
+        hint.Format = SkipHintFormat;
+        hint.text = Label(CentredBox(screen, "Skip Hint", BottomRight, new Vector2(-120f, 16f), new Vector2(260f, 22f)), "", 14, Soft,
             TextAnchor.MiddleCenter);
+        hint.Refresh();
         entrance.AddComponent<EntranceSkip>();
 
         var fade = Fill(screen, "Fade");

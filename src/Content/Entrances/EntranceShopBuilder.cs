@@ -43,6 +43,7 @@ internal static class EntranceShopBuilder
         // the fight start hides, so nothing of the shop stays over the match.
         var canvas = Canvas(world, "Entrance Shop Screen", sortOrder: 25, shop.camera!.Transform);
         var screen = canvas.Transform;
+        shop.screen = canvas.GameObject;
         ResultsKit.Title(screen, "Title", "ENTRANCE", -46f, 42, Gold, 900f);
         ResultsKit.Title(screen, "Heading", $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
             -90f, 18, Soft, 900f);

@@ -108,6 +108,13 @@ public static class ComboPickerBuilder
         picker.PlayBtn = confirm.GameObject;
         LinkKeys(buttons, back, confirm);
 
+        var bounds = stage.AddComponent<PreviewBounds>();
+        bounds.Eye = camera;
+        bounds.Figures = [player.GetComponent<HumanFigure>()!, enemy.GetComponent<HumanFigure>()!];
+        bounds.LeftEdge = RectTransform.Of(buttons[0].GameObject);
+        bounds.RightEdge = RectTransform.Of(strip.Transform.Parent!.GameObject);
+        bounds.Screen = canvas;
+
         var underButton = new Vector2(96f, -44f);
         picker.Add_HandAnim =
         [

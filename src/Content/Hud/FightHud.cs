@@ -5,6 +5,7 @@ using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
 using Ringside.Engine.UI;
 using Ringside.Game.Match;
+using Ringside.Game.Menus;
 using static Ringside.Content.Hud.UiKit;
 
 namespace Ringside.Content.Hud;
@@ -264,11 +265,16 @@ public static class FightHud
         return go;
     }
 
+    /// <summary>The keyboard scheme's strip, with the player's keys put in.</summary>
+    public const string KeyStripFormat = "MOVE  {StepIn.Key} {WalkAway.Key} {StepOut.Key} {WalkToward.Key} / ARROWS     PUNCH  {Punch.Key}     KICK  {Kick.Key}";
+
     private static GameObject KeyboardHint(Transform parent)
     {
         var plate = CentredBox(parent, "Keyboard Controls", Bottom, new Vector2(0f, 34f), new Vector2(760f, 40f));
         Picture(plate, HudPictures.Frame, White, type: ImageType.Sliced);
-        Label(Fill(plate.Transform, "Text", 6f), "MOVE  WASD / ARROWS     PUNCH  J     KICK  K", 17, White, TextAnchor.MiddleCenter);
+        var strip = plate.GameObject.AddComponent<BindingsLabel>();
+        strip.text = Label(Fill(plate.Transform, "Text", 6f), "", 17, White, TextAnchor.MiddleCenter);
+        strip.Format = KeyStripFormat;
         plate.GameObject.SetActive(false);
         return plate.GameObject;
     }

@@ -7,7 +7,7 @@ using static Ringside.Content.Hud.UiKit;
 
 namespace Ringside.Content.Hud;
 
-/// <summary>The focus frame of a scene: a gold outline on a canvas above every other.</summary>
+/// <summary>The focus frame of a scene, menus and match alike: a gold outline on a canvas above every other.</summary>
 public static class FocusFrameHud
 {
     public const int SortOrder = 100;

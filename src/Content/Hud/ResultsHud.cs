@@ -32,7 +32,8 @@ public sealed record ResultsHudParts(
     Button Resume,
     Button Next,
     Button WinRetry,
-    Button FailRetry);
+    Button FailRetry,
+    Button[] Backs);
 
 /// <summary>
 /// The in-match interface: its behaviour (<see cref="UI"/>, with its own sound source) and its
@@ -65,6 +66,7 @@ public static class ResultsHud
         ui.music = music;
         ui.sound = sound;
         ui.popUp = sounds.UiClick;
+        ui.coinSound = sounds.Coin;
         ui.counterSound = [.. sounds.CountdownBeeps];
         ui.storePageAddress = StorePage;
 
@@ -97,7 +99,9 @@ public static class ResultsHud
         ui.replayCaptions = [SaveReplayButton(winPanel, new Vector2(0f, -326f), ui), SaveReplayButton(failPanel, new Vector2(0f, -222f), ui)];
 
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
-            counter, resume, next, winRetry, failRetry);
+            counter, resume, next, winRetry, failRetry,
+            // The back key closes the controls, then the settings, then resumes from the pause panel.
+            [settings.controls!.BackButton!, settings.BackButton!, resume]);
     }
 
     // The pause button and the balance sit side by side under the round clock of the fight HUD,
@@ -176,7 +180,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
         // both clear of the fight's banner at the bottom.
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
@@ -203,7 +207,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
     }
@@ -230,7 +234,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
-        AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true);
+        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
@@ -287,5 +291,13 @@ public static class ResultsHud
         if (!GameModes.IsValid(mode)) return "LEVEL " + outcome;
         string arena = mode switch { GameModes.Medium => "STREET", GameModes.Hard => "CAGE", _ => "RING" };
         return arena + "  ·  LEVEL " + (Prefs.GetInt(PrefKeys.LevelNumber(mode)) + 1) + "  " + outcome;
+    }
+
+    // The native ad beside a card stays only where the screen leaves it room (not on a narrow one).
+    private static void NativeBeside(RectTransform panel, Transform card, Component native)
+    {
+        var room = panel.GameObject.AddComponent<RoomBeside>();
+        room.Side = native.GameObject;
+        room.Card = RectTransform.Of(card.GameObject);
     }
 }

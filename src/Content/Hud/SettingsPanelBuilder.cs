@@ -21,7 +21,9 @@ public static class SettingsPanelBuilder
 
     /// <param name="root">The canvas (or a box filling it) the panel covers.</param>
     /// <param name="clickSound">A behaviour with a click operation every press plays first (the screen's own), or null.</param>
-    public static SettingsPanel Build(Transform root, Behaviour? clickSound = null, string? clickOperation = null)
+    /// <param name="back">Where BACK goes instead of just closing the panel (the main menu shows its front again), or null.</param>
+    public static SettingsPanel Build(Transform root, Behaviour? clickSound = null, string? clickOperation = null,
+        (Behaviour Target, string Operation)? back = null)
     {
         var holder = new GameObject(root.GameObject.World, "Settings", root);
         RectTransform.Of(holder).Stretch(0f, 0f, 0f, 0f);
@@ -42,11 +44,34 @@ public static class SettingsPanelBuilder
         settings.shakeCaption = ChoiceRow(card, row++, "SCREEN SHAKE", settings, nameof(SettingsPanel.CycleShake), clickSound, clickOperation);
         settings.textCaption = ChoiceRow(card, row++, "TEXT SIZE", settings, nameof(SettingsPanel.CycleTextSize), clickSound, clickOperation);
 
-        PillButton(card, "Back", "BACK", Bottom, new Vector2(0f, 44f), new Vector2(240f, 56f), Win,
-            clickSound, clickOperation, settings, nameof(SettingsPanel.Close));
+        var focus = clickSound is null;
+        Focus(focus, settings.masterSlider);
+        Focus(focus, settings.musicSlider);
+        Focus(focus, settings.effectsSlider);
+        foreach (var caption in (Text?[])[settings.soundCaption, settings.musicCaption, settings.windowCaption, settings.vsyncCaption, settings.shakeCaption, settings.textCaption])
+            Focus(focus, caption?.GetComponentInParent<Button>());
+        var controlsButton = PillButton(card, "Controls", "CONTROLS", Bottom, new Vector2(-140f, 44f), new Vector2(240f, 56f), Steel,
+            clickSound, clickOperation, settings, nameof(SettingsPanel.OpenControls));
+        var backButton = back is { } b
+            ? PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 44f), new Vector2(240f, 56f), Win, clickSound, clickOperation, b.Target, b.Operation)
+            : PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 44f), new Vector2(240f, 56f), Win,
+                clickSound, clickOperation, settings, nameof(SettingsPanel.Close));
+        settings.BackButton = backButton;
+        Focus(focus, controlsButton);
+        Focus(focus, backButton);
 
         settings.panel = overlay.GameObject;
+        settings.controls = ControlsPanelBuilder.Build(holder.Transform, clickSound, clickOperation);
         return settings;
+    }
+
+    /// <summary>
+    /// On a menu screen (no click sound of its own) the controls get the menus' focus frame and
+    /// click, so the keyboard and a gamepad can walk the panel.
+    /// </summary>
+    internal static void Focus<T>(bool focus, T? control) where T : Selectable
+    {
+        if (focus && control is not null) Ringside.Content.Menus.MenuKit.Focusable(control);
     }
 
     private static float RowY(int row) => FirstRow - row * RowHeight;

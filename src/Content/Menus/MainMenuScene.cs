@@ -12,8 +12,9 @@ namespace Ringside.Content.Menus;
 
 /// <summary>
 /// "MainMenu": the title, the balance, PLAY and MODES, a row of smaller buttons (settings, free
-/// coins, rate, more games, privacy, share, exit), the settings panel with the sound and music
-/// switches, and the exit confirmation.
+/// coins, rate, more games, privacy, share, exit), the settings panel (with the sound and music
+/// switches, the volumes, the window, the controls; the same panel as the pause panel's), and the
+/// exit confirmation.
 /// </summary>
 public static class MainMenuScene
 {
@@ -59,7 +60,6 @@ public static class MainMenuScene
             if (i == row.Length - 1) exit = b;
         }
 
-        var (settings, settingsBack, soundFocus) = SettingsPanel(root, menu);
         var (exitPanel, yes, no) = ExitPanel(root, menu);
 
         // Between MODES and the host's own notices (the share's), which sit just above the bottom row.
@@ -69,36 +69,18 @@ public static class MainMenuScene
         menu.noticePlate = notice.GameObject;
 
         menu.player = front.GameObject;
-        menu.settingPanel = settings;
+        // The one settings panel of the game (the pause panel has the same), over everything else.
+        var settings = SettingsPanelBuilder.Build(root, back: (menu, nameof(MainMenus.SettingBack)));
+        settings.MusicSwitchedOn.Bind(menu, nameof(MainMenus.MusicOn));
+        menu.settings = settings;
+        menu.settingPanel = settings.panel;
         menu.exitPanel = exitPanel;
         menu.frontFocus = play.GameObject;
         menu.exitFocus = no.GameObject;
-        menu.settingFocus = soundFocus;
+        menu.settingFocus = settings.masterSlider!.GameObject;
         screen.Events.FirstSelected = play.GameObject;
         // Escape closes a panel first, then asks whether to leave.
-        screen.BackKey.backs = [no, settingsBack, exit!];
-    }
-
-    private static (GameObject Panel, Button Back, GameObject Focus) SettingsPanel(Transform root, MainMenus menu)
-    {
-        var panel = Overlay(root, "Settings Panel", shade: 0.35f);
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(560f, 420f)).Transform;
-        Title(card, "Title", "SETTINGS", -56f, 48, Gold);
-        Label(Box(card, "Sound Label", TopLeft, new Vector2(60f, -120f), new Vector2(200f, 60f)), "SOUND", 30, White, TextAnchor.MiddleLeft);
-        Label(Box(card, "Music Label", TopLeft, new Vector2(60f, -210f), new Vector2(200f, 60f)), "MUSIC", 30, White, TextAnchor.MiddleLeft);
-        // Each switch is two buttons in one place: the one that shows says what the setting is and turns it the other way.
-        var soundOff = MenuKit.Button(card, "Sound On", "ON", TopRight, new Vector2(-140f, -150f), new Vector2(180f, 60f), Win, menu, nameof(MainMenus.SoundOff));
-        var soundOn = MenuKit.Button(card, "Sound Off", "OFF", TopRight, new Vector2(-140f, -150f), new Vector2(180f, 60f), Slate, menu, nameof(MainMenus.SoundOn));
-        var musicOff = MenuKit.Button(card, "Music On", "ON", TopRight, new Vector2(-140f, -240f), new Vector2(180f, 60f), Win, menu, nameof(MainMenus.MusicOff));
-        var musicOn = MenuKit.Button(card, "Music Off", "OFF", TopRight, new Vector2(-140f, -240f), new Vector2(180f, 60f), Slate, menu, nameof(MainMenus.MusicOn));
-        var back = MenuKit.Button(card, "Back", "BACK", Bottom, new Vector2(0f, 60f), new Vector2(220f, 64f), Steel, menu, nameof(MainMenus.SettingBack));
-        menu.soundOff = soundOff.GameObject;
-        menu.soundOn = soundOn.GameObject;
-        menu.musicOff = musicOff.GameObject;
-        menu.musicOn = musicOn.GameObject;
-        soundOn.GameObject.SetActive(false);
-        musicOn.GameObject.SetActive(false);
-        return (panel.GameObject, back, back.GameObject);
+        screen.BackKey.backs = [no, settings.controls!.BackButton!, settings.BackButton!, exit!];
     }
 
     private static (GameObject Panel, Button Yes, Button No) ExitPanel(Transform root, MainMenus menu)

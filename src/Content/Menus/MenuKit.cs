@@ -19,22 +19,22 @@ public sealed record MenuScreen(Canvas Canvas, Transform Root, EventSystem Event
 
 /// <summary>
 /// The menus' shared look and controls: a dark arena backdrop, gold titles, pill buttons with a
-/// click and a gold focus frame, the coin plate, the back key and keyboard and gamepad focus, and
+/// click, the gold focus frame (the match's own), the coin plate, the back key and keyboard and gamepad focus, and
 /// the menu music player's template.
 /// </summary>
 public static class MenuKit
 {
     public static readonly Color Backdrop = new(0.05f, 0.05f, 0.09f);
-    public static readonly Color FocusColor = new(1f, 0.84f, 0.2f);
+    /// <summary>The focus frame's gold, for the marks that go with it.</summary>
+    public static readonly Color FocusColor = FocusFrameHud.Gold;
     public static readonly Color LockShade = new(0.02f, 0.02f, 0.04f, 0.78f);
 
     private static readonly Lazy<Picture> gradient = new(PaintGradient);
-    private static readonly Lazy<Picture> focusRing = new(PaintFocusRing);
 
-    /// <summary>A clear ring, nine-sliced: the focus frame and the chosen-mode marker.</summary>
-    public static Picture Ring => focusRing.Value;
+    /// <summary>A clear ring, nine-sliced: the focus frame's, also the chosen-mode marker.</summary>
+    public static Picture Ring => HudPictures.FocusRing;
 
-    /// <summary>A menu screen: the canvas with the backdrop (unless the scene shows 3D behind it), the event system, the back key, Tab and refocus.</summary>
+    /// <summary>A menu screen: the canvas with the backdrop (unless the scene shows 3D behind it), the event system, the back key, Tab, refocus and the focus frame.</summary>
     public static MenuScreen Screen(World world, string name, bool backdrop = true)
     {
         var canvas = Canvas(world, name, sortOrder: 10);
@@ -46,6 +46,8 @@ public static class MenuKit
         focus.AddComponent<TabOrder>();
         focus.AddComponent<ControllerRefocus>().Menu = canvas.GameObject;
         var back = focus.AddComponent<ExitOut>();
+        // The one focus frame, as the match has it, round whichever control the keys work.
+        FocusFrameHud.Build(world, null);
         if (world.Launch.Autoplay) AutoplayMenus.Ensure(world);
         return new MenuScreen(canvas, root, events, back);
     }
@@ -70,14 +72,9 @@ public static class MenuKit
         return Focusable(button);
     }
 
-    /// <summary>Adds the click and the gold focus frame to a control.</summary>
-    public static T Focusable<T>(T control, float margin = 7f) where T : Selectable
+    /// <summary>Makes a control a menu control: the menu click, and the colours that leave the focus to the screen's focus frame.</summary>
+    public static T Focusable<T>(T control) where T : Selectable
     {
-        var box = control.RectTransform;
-        var frame = UiKit.Fill(box.Transform, "Focus", -margin);
-        Picture(frame, focusRing.Value, FocusColor, type: ImageType.Sliced);
-        frame.GameObject.SetActive(false);
-        control.GameObject.AddComponent<FocusMarker>().marker = frame.GameObject;
         // The focus shows as the frame; the control itself keeps its colour.
         control.Colors = new ColorBlock(White, new Color(1f, 1f, 1f), new Color(0.8f, 0.8f, 0.8f), White, new Color(0.6f, 0.6f, 0.6f, 0.6f),
             ColorMultiplier: 1f);
@@ -134,6 +131,7 @@ public static class MenuKit
         source.Loop = true;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;
+        source.Channel = AudioChannel.Music;   // the music volume of the settings
         go.AddComponent<MainMenuSound>();
         return go;
     }
@@ -144,26 +142,6 @@ public static class MenuKit
         var go = new GameObject(world, "Sound");
         go.AddComponent<AudioSource>().PlayOnAwake = false;
         return go;
-    }
-
-    // A rounded ring, 5 pixels thick and clear inside, drawn nine-sliced round the focused control.
-    private static Picture PaintFocusRing()
-    {
-        const int size = 48, radius = 14;
-        const float thickness = 5f;
-        var p = new Picture("MenuFocusRing", size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                // Distance to the rounded rectangle's edge, inside positive.
-                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
-                float d = radius - MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                float a = Math.Clamp(d, 0f, 1f) * Math.Clamp(thickness - d + 1f, 0f, 1f);
-                p.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        p.Border = (radius + 2, radius + 2, radius + 2, radius + 2);
-        p.MarkChanged();
-        return p;
     }
 
     // Night blue at the top to near black at the bottom, with a warm glow in the middle band.

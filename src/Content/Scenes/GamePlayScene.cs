@@ -30,6 +30,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The volumes of the music and of the crowd's murmur under the fight.</summary>
+    public const float MusicVolume = 0.5f, CrowdVolume = 0.6f;
+
     public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
 
     public static void Build(World world)
@@ -43,9 +46,10 @@ public static class GamePlayScene
         var start = new GameObject(world, "Scene Start").AddComponent<OnStart>();
         // The ad facade; when an earlier scene placed one already, this copy removes itself.
         AdContent.PlaceFacade(world);
-        var music = AudioObject(world, "Music", sounds.CrowdLoop, loop: true, volume: 0.55f);
+        // The music follows the "Music" setting; the crowd's murmur, on the effects source, the "Sound" setting.
+        var music = AudioObject(world, "Music", sounds.Music, loop: true, volume: MusicVolume);
         music.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
-        var sound = AudioObject(world, "Sound", null, loop: false, volume: 1f);
+        var sound = AudioObject(world, "Sound", sounds.CrowdLoop, loop: true, volume: CrowdVolume);
         var previewCamera = new GameObject(world, "Preview Camera");
         previewCamera.AddComponent<Camera>();
 
@@ -94,6 +98,7 @@ public static class GamePlayScene
         var focusPause = devices.GameObject.AddComponent<FocusPause>();
         focusPause.Manager = manager;
         focusPause.Interface = results.Interface;
+        focusPause.backs = results.Backs;
 
         var events = new GameObject(world, "Event System").AddComponent<EventSystem>();
         events.FirstSelected = picker.ComboButtons[0].GameObject;
@@ -244,6 +249,8 @@ public static class GamePlayScene
         director.youLoose = sounds.LoseSting;
         director.hammerPain = sounds.HeavyBlow;
         director.chairTableAttackSound = sounds.ChairHit;
+        director.crowdCheer = sounds.CrowdCheer;
+        director.crowdBoo = sounds.CrowdBoo;
         director.winner = TagTeamAnimations.Winner;
         director.loser = TagTeamAnimations.Loser;
         return director;

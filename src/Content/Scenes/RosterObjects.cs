@@ -37,10 +37,17 @@ public static class RosterObjects
     /// <summary>How far from the ring's centre a fighting body may walk: a little inside the ropes.</summary>
     public const float RingRoom = RingLayout.RopeHalf - 0.35f;
 
+    /// <summary>How far out a head, hand or foot may reach: just inside the ropes.</summary>
+    public const float LimbRoom = RingLayout.RopeHalf - 0.1f;
+
     public static LevelManager Build(World world, Transform parent, ArenaParts arena, GameSounds sounds)
     {
         var root = new GameObject(world, "Roster", parent);
         var roster = root.AddComponent<LevelManager>();
+        var staged = root.AddComponent<StagedBounds>();
+        staged.Centre = RingLayout.OnMat(0f, 0f);
+        staged.LimbHalfExtent = LimbRoom;
+        staged.PostOffset = RingLayout.PostOffset;
         var ring = arena.Ring;
         var camera = arena.Camera.Camera.Transform;
 
@@ -147,6 +154,9 @@ public static class RosterObjects
         var bounds = go.AddComponent<RopeBounds>();
         bounds.Centre = RingLayout.OnMat(0f, 0f);
         bounds.HalfExtent = RingRoom;
+        bounds.LimbHalfExtent = LimbRoom;
+        bounds.PostOffset = RingLayout.PostOffset;
+        bounds.Figure = go.GetComponent<HumanFigure>();
         return go;
     }
 

@@ -83,11 +83,8 @@ public static class WeaponObjects
             new[] { director.chairOnGround, director.hammerOnGround, director.stairOnGround, director.tableOnGround });
     }
 
-    /// <summary>Binds the weapon key: E, or the right stick's press.</summary>
-    public static void BindKeys(InputMap map)
-    {
-        if (!map.Contains(WeaponKeys.Action)) map.Bind(WeaponKeys.Action).Keys(Key.E).Buttons(GamepadButton.RightStick);
-    }
+    /// <summary>Binds the weapon key as the player bound it (E, or the right stick's press, by default) with the other fight controls.</summary>
+    public static void BindKeys(InputMap map) => ControlBindings.Apply(map, World.Current.Platform.Prefs);
 
     private static GameObject Lying(GameObject model, Vector3 at, float yaw, Vector3 tilt = default)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
@@ -9,7 +11,8 @@ namespace Ringside.Desktop.Audio;
 /// from its float samples; a clip heard several times at once plays on aliases of that sound,
 /// which share its samples. Raylib sounds do not loop by themselves, so a looping voice is started
 /// again when it runs out (seen once a frame in <see cref="Update"/>). Needs an open audio device:
-/// see <see cref="TryOpen"/>.
+/// see <see cref="TryOpen"/>. The device's mixed output passes through a <see cref="PeakLimiter"/>,
+/// so sounds that land together never pass full scale.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -46,9 +49,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+            return new RaylibAudioBackend();
+        }
         Log.Warning("No sound device could be opened; the game runs silently.");
         return null;
+    }
+
+    // The device mixes on its own thread and there is one device a process: its limiter is the device's.
+    private static readonly PeakLimiter mixLimiter = new(DeviceSampleRate);
+    private const int DeviceSampleRate = 48000, DeviceChannels = 2;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        if (buffer is null || frames == 0 || frames > 1u << 20) return;
+        mixLimiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
     }
 
     public int ActiveVoiceCount { get; private set; }
@@ -112,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Stops everything and unloads every sound (before the audio device closes).</summary>
     public void Dispose()
     {
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         for (int i = 0; i < voices.Length; i++)
             if (voices[i].Owner is not null) Raylib.StopSound(voices[i].Sound);
         voices = new Voice[voices.Length];

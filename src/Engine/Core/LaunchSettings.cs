@@ -12,6 +12,9 @@ public sealed class LaunchSettings
     /// <summary>A computer player drives the player's side through menus and matches.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How well the computer player plays: "novice", "average" or "expert" (the default).</summary>
+    public string AutoplaySkill { get; init; } = "expert";
+
     /// <summary>No window, no sound device, fixed frame times.</summary>
     public bool Headless { get; init; }
 

@@ -31,8 +31,31 @@ public sealed class InputBinding
     /// <summary>When the opposite key is pressed the smoothed axis jumps to 0 before moving on.</summary>
     public bool Snap { get; set; } = true;
 
+    /// <summary>Forgets every key, button and axis, so the binding can be filled again (the player rebound it).</summary>
+    public InputBinding Clear()
+    {
+        PositiveKeys.Clear();
+        NegativeKeys.Clear();
+        PositiveButtons.Clear();
+        NegativeButtons.Clear();
+        MouseButtons.Clear();
+        Axes.Clear();
+        return this;
+    }
+
+    public IReadOnlyList<Key> PositiveKeyList => PositiveKeys;
+    public IReadOnlyList<Key> NegativeKeyList => NegativeKeys;
+    public IReadOnlyList<GamepadButton> PositiveButtonList => PositiveButtons;
+    public IReadOnlyList<GamepadButton> NegativeButtonList => NegativeButtons;
+
     /// <summary>Keys that push the axis to +1 (and hold the button).</summary>
     public InputBinding Keys(params Key[] positive) { PositiveKeys.AddRange(positive); return this; }
+
+    /// <summary>One key on the negative side (toward -1).</summary>
+    public InputBinding NegativeKey(Key negative) { NegativeKeys.Add(negative); return this; }
+
+    /// <summary>One gamepad button on the negative side (toward -1).</summary>
+    public InputBinding NegativeButton(GamepadButton negative) { NegativeButtons.Add(negative); return this; }
 
     /// <summary>A key pair: <paramref name="negative"/> pushes toward -1, <paramref name="positive"/> toward +1.</summary>
     public InputBinding KeyPair(Key negative, Key positive)

@@ -66,6 +66,7 @@ public sealed class InputSystem : EngineSystem
         current.CopyFrom(previous);
         current.ClearHeld();
         Source.Sample(current);
+        if (masking) ApplyMask();
         if (!sampledOnce)
         {
             // Whatever is held at the first sample went down in the first frame; the mouse did not jump there.
@@ -74,6 +75,99 @@ public sealed class InputSystem : EngineSystem
         }
         BuildTouches();
         UpdateBindings(World.Time.UnscaledDeltaTime);
+    }
+
+    // Capturing the next press (a controls panel waiting for the key to bind) -------------------
+
+    private bool capturing;
+    private bool masking;
+    private readonly bool[] keyMask = new bool[InputSnapshot.KeyCount];
+    private readonly bool[] padMask = new bool[InputSnapshot.MaxGamepads * InputSnapshot.ButtonCount];
+    private Key capturedKey;
+    private GamepadButton capturedButton;
+    private bool keyCaptured, buttonCaptured;
+
+    /// <summary>
+    /// Starts waiting for the next key or gamepad button to go down. Until <see cref="EndCapture"/>
+    /// every key and gamepad button reads as released to everyone (so the press that is being
+    /// captured neither clicks, navigates nor backs out), and each stays released until it is let
+    /// go. What is held when the capture starts is not taken. The mouse and touches keep working.
+    /// </summary>
+    public void BeginCapture()
+    {
+        EnsureSampled();
+        capturing = masking = true;
+        keyCaptured = buttonCaptured = false;
+        for (int k = 1; k < InputSnapshot.KeyCount; k++)
+            if (current.IsKeyDown((Key)k)) { keyMask[k] = true; current.SetKey((Key)k, false); }
+        for (int pad = 0; pad < InputSnapshot.MaxGamepads; pad++)
+        for (int b = 0; b < InputSnapshot.ButtonCount; b++)
+            if (current.IsGamepadButtonDown(pad, (GamepadButton)b)) { padMask[pad * InputSnapshot.ButtonCount + b] = true; current.SetGamepadButton(pad, (GamepadButton)b, false); }
+    }
+
+    /// <summary>Stops capturing; keys still held stay released until they are let go.</summary>
+    public void EndCapture() => capturing = false;
+
+    public bool Capturing => capturing;
+
+    /// <summary>The first key that went down since <see cref="BeginCapture"/>, taken once.</summary>
+    public bool TakeCapturedKey(out Key key)
+    {
+        EnsureSampled();
+        key = capturedKey;
+        if (!keyCaptured) return false;
+        keyCaptured = false;
+        return true;
+    }
+
+    /// <summary>The first gamepad button that went down since <see cref="BeginCapture"/>, taken once.</summary>
+    public bool TakeCapturedButton(out GamepadButton button)
+    {
+        EnsureSampled();
+        button = capturedButton;
+        if (!buttonCaptured) return false;
+        buttonCaptured = false;
+        return true;
+    }
+
+    private void ApplyMask()
+    {
+        bool any = capturing;
+        for (int k = 1; k < InputSnapshot.KeyCount; k++)
+        {
+            bool down = current.IsKeyDown((Key)k);
+            if (!down) { keyMask[k] = false; continue; }
+            if (!keyMask[k] && capturing && !keyCaptured)
+            {
+                capturedKey = (Key)k;
+                keyCaptured = true;
+            }
+            if (keyMask[k] || capturing)
+            {
+                keyMask[k] = true;
+                current.SetKey((Key)k, false);
+                any = true;
+            }
+        }
+        for (int pad = 0; pad < InputSnapshot.MaxGamepads; pad++)
+        for (int b = 0; b < InputSnapshot.ButtonCount; b++)
+        {
+            int i = pad * InputSnapshot.ButtonCount + b;
+            bool down = current.IsGamepadButtonDown(pad, (GamepadButton)b);
+            if (!down) { padMask[i] = false; continue; }
+            if (!padMask[i] && capturing && !buttonCaptured)
+            {
+                capturedButton = (GamepadButton)b;
+                buttonCaptured = true;
+            }
+            if (padMask[i] || capturing)
+            {
+                padMask[i] = true;
+                current.SetGamepadButton(pad, (GamepadButton)b, false);
+                any = true;
+            }
+        }
+        masking = any;
     }
 
     // Keys and mouse -------------------------------------------------------------------------------

@@ -26,7 +26,7 @@ public sealed class SeeThrough : Behaviour
     public ShapeRenderer[] Occluders = Array.Empty<ShapeRenderer>();
 
     private Color[] solidColours = Array.Empty<Color>();
-    private readonly Vector3[] points = new Vector3[2 * SightLines.LookedAt.Length];
+    private readonly Vector3[] points = new Vector3[2 * SightLines.Outline.Length];
     private int pointCount;
     private GameObject? playerBody, enemyBody;
     private HumanFigure? playerFigure, enemyFigure;
@@ -88,13 +88,18 @@ public sealed class SeeThrough : Behaviour
 
     private void AddPoints(GameObject body, HumanFigure? figure)
     {
-        for (int k = 0; k < SightLines.LookedAt.Length; k++) points[pointCount++] = SightLines.Point(body, figure, k);
+        for (int k = 0; k < SightLines.Outline.Length; k++)
+            points[pointCount++] = figure is not null
+                ? figure.BonePosition(SightLines.Outline[k])
+                : body.Transform.Position + new Vector3(0f, 1.6f * (1f - (float)k / SightLines.Outline.Length), 0f);
     }
 
     private bool InTheWay(ShapeRenderer shape, Vector3 eye)
     {
+        if (pointCount == 0 || !Matrix4x4.Invert(shape.Transform.LocalToWorld, out var toLocal)) return false;
+        var kind = shape.Shape;
         for (int p = 0; p < pointCount; p++)
-            if (SightLines.Crosses(shape, eye, ShortOf(eye, points[p]))) return true;
+            if (SightLines.Crosses(kind, toLocal, eye, ShortOf(eye, points[p]))) return true;
         return false;
     }
 

@@ -16,6 +16,16 @@ public static class SightLines
     /// <summary>The points looked at on a body: head, chest and hips.</summary>
     public static readonly HumanBone[] LookedAt = [HumanBone.Head, HumanBone.Chest, HumanBone.Hips];
 
+    /// <summary>
+    /// The points the fader keeps in view: the three above, the shoulders, elbows and knees, so a
+    /// thin post that covers the side of a body is caught as well as one across its middle.
+    /// </summary>
+    public static readonly HumanBone[] Outline =
+    [
+        HumanBone.Head, HumanBone.Chest, HumanBone.Hips, HumanBone.LeftUpperArm, HumanBone.RightUpperArm,
+        HumanBone.LeftLowerArm, HumanBone.RightLowerArm, HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg,
+    ];
+
     /// <summary>The line stops this short of the point, so the body's own surface does not count.</summary>
     public const float NearPoint = 0.15f;
 
@@ -36,12 +46,15 @@ public static class SightLines
     }
 
     /// <summary>Whether the shape lies across the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static bool Crosses(ShapeRenderer shape, Vector3 from, Vector3 to)
+    public static bool Crosses(ShapeRenderer shape, Vector3 from, Vector3 to) =>
+        Matrix4x4.Invert(shape.Transform.LocalToWorld, out var toLocal) && Crosses(shape.Shape, toLocal, from, to);
+
+    /// <summary>As above, with the shape's world-to-local matrix worked out once for many lines.</summary>
+    public static bool Crosses(Shape shapeKind, in Matrix4x4 toLocal, Vector3 from, Vector3 to)
     {
-        if (!Matrix4x4.Invert(shape.Transform.LocalToWorld, out var toLocal)) return false;
         var a = Vector3.Transform(from, toLocal);
         var d = Vector3.Transform(to, toLocal) - a;
-        return shape.Shape switch
+        return shapeKind switch
         {
             Shape.Box => Slab(a, d, new Vector3(0.5f), out _, out _),
             Shape.Sphere => Sphere(a, d, 0.5f),

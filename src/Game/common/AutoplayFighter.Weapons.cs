@@ -54,7 +54,7 @@ public sealed partial class AutoplayFighter
                 weaponOfferTaken = World.Random.Value < WeaponPressChance;
             }
             weaponSeen += Time.DeltaTime;
-            if (weaponOfferTaken && weaponSeen >= ComboReaction)
+            if (weaponOfferTaken && weaponSeen >= Skill.ComboReaction)
             {
                 pad.ReleaseAll(fingers);
                 held = null;

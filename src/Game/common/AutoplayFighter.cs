@@ -49,8 +49,8 @@ public sealed partial class AutoplayFighter : Behaviour
     /// <summary>Seconds between taps in the picker, as a person takes in the screen.</summary>
     public float PressDelay = 0.6f;
 
-    /// <summary>Seconds the combo button must show before the computer reaches for it.</summary>
-    public float ComboReaction = 0.5f;
+    /// <summary>How well it plays; the launch's skill when the fighter starts.</summary>
+    public AutoplaySkill Skill = AutoplaySkill.Expert;
 
     /// <summary>The defend button is pressed when the filling bar is this close to the marker.</summary>
     public float DefendAim = 0.06f;
@@ -78,6 +78,8 @@ public sealed partial class AutoplayFighter : Behaviour
     private GameObject? tapping;
     private float comboSeen;
     private bool defendTried;
+    private float defendPressIn = -1f;
+    private float swingSeen;
     private bool knockedOut;
     private float lingerLeft = -1f;
     private float thinkTimer;
@@ -97,11 +99,12 @@ public sealed partial class AutoplayFighter : Behaviour
         pad[PadButton.Kick] = KickButton;
         pad[PadButton.Block] = BlockButton;
         pad[PadButton.Dodge] = DodgeButton;
+        Skill = AutoplaySkill.Named(World.Launch.AutoplaySkill);
         // Ads are met as a person meets them: closed, or watched for coins.
         // With the menus' computer player going round, its ad player (which lives across scenes) is the one.
         ads = AutoplayMenus.Instance?.Ads ?? GetComponent<AutoplayAds>() ?? GameObject.AddComponent<AutoplayAds>();
         ads.Interface = Interface;
-        Log.Info("Autoplay: the computer plays the player's side.");
+        Log.Info($"Autoplay: the computer plays the player's side ({Skill.Name}).");
     }
 
     protected override void Update()
@@ -180,13 +183,19 @@ public sealed partial class AutoplayFighter : Behaviour
         }
         if (DefendButton is { ActiveInHierarchy: true } && DefendMarker is not null && DefendFilling is not null)
         {
-            // One try per fill: the bar is watched and the button pressed as it nears the marker.
+            // One try per fill: the bar is watched and the button pressed as it nears the marker,
+            // a moment late for a slower player.
             float gap = DefendFilling.Value - DefendMarker.Value;
-            if (gap < -DefendAim) defendTried = false;
+            if (gap < -DefendAim) { defendTried = false; defendPressIn = -1f; }
             else if (!defendTried)
             {
                 defendTried = true;
-                if (World.Random.Value < 0.8f) Tap(fingers, DefendButton);
+                if (World.Random.Value < Skill.DefendTry) defendPressIn = Skill.DefendLate > 0f ? World.Random.Range(0f, 2f * Skill.DefendLate) : 0f;
+            }
+            if (defendPressIn >= 0f)
+            {
+                defendPressIn -= Time.DeltaTime;
+                if (defendPressIn < 0f) Tap(fingers, DefendButton);
             }
             return true;
         }
@@ -200,7 +209,7 @@ public sealed partial class AutoplayFighter : Behaviour
         if (MatchComboButton is { ActiveInHierarchy: true } && (weaponGoal is null || OpponentAtHammerForCombo()))
         {
             comboSeen += Time.DeltaTime;
-            if (comboSeen >= ComboReaction)
+            if (comboSeen >= Skill.ComboReaction)
             {
                 comboSeen = 0f;
                 Tap(fingers, MatchComboButton);
@@ -254,6 +263,9 @@ public sealed partial class AutoplayFighter : Behaviour
             if (holdTimer <= 0f) held = null;
             pad.Hold(fingers, button, held is not null);
         }
+        // A swing counts as seen once it has shown a moment (none for the quickest players).
+        bool swinging = enemyAnimator is not null && enemyAnimator.GetFloat("Attacking") != 0f;
+        swingSeen = swinging ? swingSeen + dt : 0f;
         thinkTimer -= dt;
         if (thinkTimer <= 0f && held is null) Think();
         if (holdingSpot) steer = Vector2.Zero;
@@ -264,7 +276,7 @@ public sealed partial class AutoplayFighter : Behaviour
     private void Think()
     {
         var random = World.Random;
-        thinkTimer = random.Range(0.12f, 0.3f);
+        thinkTimer = random.Range(Skill.ThinkMin, Skill.ThinkMax);
         float distance = Vector3.Distance(Flat(player!.Transform.Position), Flat(enemy!.Transform.Position));
 
         // The wrestler always turns to face the opponent, so pushing right walks toward it.
@@ -275,17 +287,22 @@ public sealed partial class AutoplayFighter : Behaviour
         }
         steer = Vector2.Zero;
 
-        bool incoming = enemyAnimator is not null && enemyAnimator.GetFloat("Attacking") != 0f;
+        bool incoming = swingSeen > 0f && swingSeen >= Skill.SeeSwing;
         float roll = random.Value;
-        if (incoming && roll < 0.3f) Press(PadButton.Block, random.Range(0.35f, 0.6f));
-        else if (incoming && roll < 0.4f) Press(PadButton.Dodge, 0.25f);
-        else if (roll < 0.62f) Press(PadButton.Punch, random.Range(0.1f, 0.18f));
-        else if (roll < 0.9f) Press(PadButton.Kick, random.Range(0.1f, 0.18f));
+        // The guard takes the first share of the rolls when a swing is seen, the wandering the last.
+        float block = Skill.BlockChance, dodge = block + Skill.DodgeChance;
+        float strikes = 1f - Skill.WanderChance - 0.4f;
+        if (incoming && roll < block) Press(PadButton.Block, random.Range(0.35f, 0.6f));
+        else if (incoming && roll < dodge) Press(PadButton.Dodge, 0.25f);
+        else if (roll < 0.4f + 0.22f * strikes / 0.5f) Press(PadButton.Punch, random.Range(0.1f, 0.18f));
+        else if (roll < 1f - Skill.WanderChance) Press(PadButton.Kick, random.Range(0.1f, 0.18f));
         else steer = new Vector2(random.Range(-0.6f, 0f), random.Range(-1f, 1f));
     }
 
+    // A press meant and not made (a finger off the button, too late a look) is lost.
     private void Press(PadButton button, float seconds)
     {
+        if (Skill.MissChance > 0f && World.Random.Value < Skill.MissChance) return;
         held = button;
         holdTimer = seconds;
     }

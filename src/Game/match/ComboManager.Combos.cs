@@ -89,6 +89,8 @@ public sealed partial class ComboManager
         SetZoom(CloseZoom);
 
         Progress.Emit("combo", ("who", comboPerson), ("combo", attackerSide?.Name ?? ""), ("slot", randAnimator));
+        if (comboPerson == Sides.Player) CrowdCheers();
+        else CrowdBoos();
     }
 
     /// <summary>

@@ -17,6 +17,14 @@ public sealed partial class ComboManager
     /// <summary>Seconds from the hand touch to the partner climbing in.</summary>
     public const float HandTouchSeconds = 1.1f;
 
+    /// <summary>
+    /// Whether a tag is under way: the walk to the corner, the hand touch, or the partner climbing
+    /// in from the apron. The bodies then reach past the ropes on purpose.
+    /// </summary>
+    public bool TagUnderWay =>
+        isSecondCall || isPlayerEnter || isSecondCallForEnemy || isEnemyEnter ||
+        IsInvoking(nameof(SP_Entry)) || IsInvoking(nameof(SE_Entry));
+
     private TweenRotation? hintSpin;
     private TweenScale? partnerPulse;
 

@@ -8,10 +8,7 @@ public static class FightControls
     public const string Punch = "Punch";
     public const string Kick = "Kick";
 
-    /// <summary>Adds "Punch" (J, gamepad X) and "Kick" (K, gamepad Y) to the map unless it has them.</summary>
-    public static void BindKeyboardScheme(InputMap map)
-    {
-        if (!map.Contains(Punch)) map.Bind(Punch).Keys(Key.J).Buttons(GamepadButton.X);
-        if (!map.Contains(Kick)) map.Bind(Kick).Keys(Key.K).Buttons(GamepadButton.Y);
-    }
+    /// <summary>Fills "Punch" and "Kick" (J and K, gamepad X and Y, unless the player rebound them) and the walking axes.</summary>
+    public static void BindKeyboardScheme(InputMap map) =>
+        Presentation.ControlBindings.Apply(map, Engine.World.Current.Platform.Prefs);
 }

@@ -29,6 +29,11 @@ public sealed partial class HitReaction
         name = playerLost ? Sides.Player : Sides.Enemy;
 
         var director = ComboManager.cm_Instance;
+        if (director.Alive())
+        {
+            if (winner == Sides.Player) director.CrowdCheers(always: true);
+            else director.CrowdBoos(always: true);
+        }
         bool directorTookIt = director.Alive() && director.GameObject.SendMessage("RoundEnd", winner);
         Invoke(nameof(WinLoosePanel), PanelDelay);
         if (Global_Script.Alive()) Global_Script.StopClock();

@@ -28,6 +28,9 @@ public sealed partial class HitReaction : Behaviour
     public AudioClip[] HitSFXlow = Array.Empty<AudioClip>();
     public AudioClip[] BlockSFXlow = Array.Empty<AudioClip>();
     public AudioClip? HardHitBoom;
+
+    /// <summary>The volume of an ordinary landed blow; a hard hit plays its blow and boom at full volume.</summary>
+    public const float LightHitVolume = 0.7f;
     public bool appliedSlowmo;
     public bool AllowHit;
     public FKManage? Global_Script;
@@ -133,12 +136,14 @@ public sealed partial class HitReaction : Behaviour
         {
             GameAudio.PlayIfSoundOn(HardHitBoom, Transform.Position, 1f);
             GameAudio.PlayIfSoundOn(GameAudio.PickOne(HitSFXlow), Transform.Position, 1f);
+            // A hard blow on the player's side: the crowd boos.
+            if (!CompareTag(Sides.Player) && ComboManager.cm_Instance is { } director && director.Alive()) director.CrowdBoos();
             Shake(0.03f, 0.7f);
         }
         else
         {
             Shake(0.02f, 0.6f);
-            GameAudio.PlayIfSoundOn(GameAudio.PickOne(HitSFXlow), Transform.Position, 0.7f);
+            GameAudio.PlayIfSoundOn(GameAudio.PickOne(HitSFXlow), Transform.Position, LightHitVolume);
         }
 
         var manager = Global_Script;

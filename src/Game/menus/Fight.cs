@@ -34,6 +34,8 @@ public sealed class Fight : Behaviour
     public GameObject? lockForCar;
     public GameObject? lockForDance;
     public GameObject? camera;
+    /// <summary>The shop's screen: its title, back button and coin balance.</summary>
+    public GameObject? screen;
     public GameObject? allCutSceneManager;
     public GameObject? playerDanceUI;
     public GameObject? carDanceUI;
@@ -179,6 +181,8 @@ public sealed class Fight : Behaviour
     public void LetsFight()
     {
         HideSelection();
+        // The shop's own screen (title, back, coins) goes with it, off the entrance and the match.
+        screen?.SetActive(false);
         camera?.SetActive(false);
         allCutSceneManager?.SetActive(true);
         comboSelection?.SetActive(false);

@@ -24,13 +24,11 @@ public sealed class MainMenus : Behaviour
 {
     public GameObject? player;
     public GameObject? exitPanel;
+    /// <summary>The settings panel (the one shared with the fight's pause panel) and its screen.</summary>
+    public SettingsPanel? settings;
     public GameObject? settingPanel;
     public Template? music;
     public GameObject? sound;
-    public GameObject? musicOn;
-    public GameObject? musicOff;
-    public GameObject? soundOn;
-    public GameObject? soundOff;
     public GameObject? mainSound;
     public Text? coin;
 
@@ -99,21 +97,9 @@ public sealed class MainMenus : Behaviour
             coin.Content = " " + coins;
         }
 
-        string musicSetting = Prefs.GetString(PrefKeys.Music);
-        if (musicSetting == OnOff.On) Switch(musicOff, musicOn);
-        else if (musicSetting == OnOff.Off) Switch(musicOn, musicOff);
-
         string soundSetting = Prefs.GetString(PrefKeys.Sound);
-        if (soundSetting == OnOff.On)
-        {
-            if (soundSource is not null) soundSource.Enabled = true;
-            Switch(soundOff, soundOn);
-        }
-        else if (soundSetting == OnOff.Off)
-        {
-            if (soundSource is not null) soundSource.Enabled = false;
-            Switch(soundOn, soundOff);
-        }
+        if (soundSource is not null && (soundSetting == OnOff.On || soundSetting == OnOff.Off))
+            soundSource.Enabled = soundSetting == OnOff.On;
 
         if (noticeLeft > 0f)
         {
@@ -189,14 +175,16 @@ public sealed class MainMenus : Behaviour
 
     public void OnSetting()
     {
-        settingPanel?.SetActive(true);
+        if (settings is not null) settings.Open();
+        else settingPanel?.SetActive(true);
         player?.SetActive(false);
         Focus(settingFocus);
     }
 
     public void SettingBack()
     {
-        settingPanel?.SetActive(false);
+        if (settings is not null) settings.Close();
+        else settingPanel?.SetActive(false);
         player?.SetActive(true);
         Focus(frontFocus);
     }
@@ -211,18 +199,15 @@ public sealed class MainMenus : Behaviour
 
     public bool ExitPanelOpen => exitPanel is { ActiveSelf: true };
 
-    public void SoundOn() => Prefs.SetString(PrefKeys.Sound, OnOff.On);
-
-    public void SoundOff() => Prefs.SetString(PrefKeys.Sound, OnOff.Off);
-
+    /// <summary>
+    /// The settings panel switched the music back on: a new music player starts (switched off,
+    /// the player sees the setting and switches itself off).
+    /// </summary>
     public void MusicOn()
     {
         Prefs.SetString(PrefKeys.Music, OnOff.On);
         mainSound = MainMenuSound.FindOrCreate(World, music, logFound: true);
     }
-
-    /// <summary>The music player sees the setting and switches itself off.</summary>
-    public void MusicOff() => Prefs.SetString(PrefKeys.Music, OnOff.Off);
 
     // Ways into the game -----------------------------------------------------------------------
 

@@ -5,24 +5,6 @@ using Ringside.Engine.UI;
 namespace Ringside.Game.Menus;
 
 /// <summary>
-/// The gold frame round a menu control, shown while the keyboard or gamepad focus is on it. The
-/// focus is the event system's selected object, so a control selected while it was still hidden
-/// (the first control of a panel that opens at start) shows its frame as soon as it shows.
-/// </summary>
-public sealed class FocusMarker : Behaviour
-{
-    public GameObject? marker;
-
-    protected override void OnDisable() => marker?.SetActive(false);
-
-    protected override void Update()
-    {
-        bool shown = ReferenceEquals(UiSystem.Of(World).SelectedGameObject, GameObject);
-        if (marker is not null && marker.ActiveSelf != shown) marker.SetActive(shown);
-    }
-}
-
-/// <summary>
 /// Tab and Shift+Tab move the focus through the menu's controls that show, in reading order (top
 /// to bottom, then left to right), round the end; the arrows, the stick and the d-pad move it by
 /// direction through the event system.

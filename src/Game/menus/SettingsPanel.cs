@@ -6,9 +6,9 @@ using Ringside.Game.Common;
 namespace Ringside.Game.Menus;
 
 /// <summary>
-/// The settings panel, opened from the pause panel (and the main menu): three volume sliders,
+/// The settings panel, opened from the main menu and from the fight's pause panel: three volume sliders,
 /// the "Sound" and "Music" switches, the window's mode, vsync, the strength of the screen shake
-/// and the size of the interface's text. Every change is written to the preference store at once
+/// and the size of the interface's text, and CONTROLS for the key and button bindings. Every change is written to the preference store at once
 /// (the window picks up its mode and vsync on its next frame) and the volumes are put into the
 /// world's audio straight away, so a slider is heard as it moves. Its controls call the
 /// operations below by name.
@@ -20,6 +20,12 @@ public sealed class SettingsPanel : Behaviour
     public Slider? masterSlider, musicSlider, effectsSlider;
     public Text? masterValue, musicValue, effectsValue;
     public Text? soundCaption, musicCaption, windowCaption, vsyncCaption, shakeCaption, textCaption;
+    /// <summary>The controls panel its CONTROLS button opens.</summary>
+    public ControlsPanel? controls;
+    /// <summary>The panel's BACK (the screen's back key presses it while the panel shows).</summary>
+    public Button? BackButton;
+    /// <summary>Called when the music is switched back on (the main menu starts its music player again).</summary>
+    public readonly UiEvent MusicSwitchedOn = new();
 
     private IPreferenceStore Store => World.Platform.Prefs;
 
@@ -31,7 +37,13 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close()
+    {
+        controls?.Close();
+        panel?.SetActive(false);
+    }
+
+    public void OpenControls() => controls?.Open();
 
     // Sliders (0 to 100) -------------------------------------------------------------------
 
@@ -42,7 +54,12 @@ public sealed class SettingsPanel : Behaviour
     // Switches and choices, each press moving to the next value ------------------------------
 
     public void ToggleSound() => Flip(PrefKeys.Sound, GameAudio.SoundOn);
-    public void ToggleMusic() => Flip(PrefKeys.Music, Store.GetString(PrefKeys.Music) == OnOff.On);
+    public void ToggleMusic()
+    {
+        bool wasOn = Store.GetString(PrefKeys.Music) == OnOff.On;
+        Flip(PrefKeys.Music, wasOn);
+        if (!wasOn) MusicSwitchedOn.Invoke();
+    }
 
     public void ToggleVSync()
     {

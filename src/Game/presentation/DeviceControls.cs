@@ -32,17 +32,11 @@ public sealed class DeviceControls : Behaviour
     private readonly OnScreenPad pad = new(FirstFingerId);
 
     /// <summary>
-    /// The fight's names in the input table, added unless the table already has them: J, K, L and
-    /// Space, or the X, Y, B and A buttons (the shoulders block too). Movement uses the standard
-    /// Horizontal and Vertical axes.
+    /// The fight's names in the input table ("Punch", "Kick", "Block", "Dodge", and the standard
+    /// Horizontal and Vertical axes for walking), filled from the player's bindings
+    /// (<see cref="ControlBindings"/>; by default J, K, L and Space, or the X, Y, B and A buttons).
     /// </summary>
-    public static void BindFightControls(InputMap map)
-    {
-        if (!map.Contains("Punch")) map.Bind("Punch").Keys(Key.J).Buttons(GamepadButton.X);
-        if (!map.Contains("Kick")) map.Bind("Kick").Keys(Key.K).Buttons(GamepadButton.Y);
-        if (!map.Contains("Block")) map.Bind("Block").Keys(Key.L).Buttons(GamepadButton.B, GamepadButton.LeftShoulder, GamepadButton.RightShoulder);
-        if (!map.Contains("Dodge")) map.Bind("Dodge").Keys(Key.Space).Buttons(GamepadButton.A);
-    }
+    public static void BindFightControls(InputMap map) => ControlBindings.Apply(map, Engine.World.Current.Platform.Prefs);
 
     protected override void Awake() => BindFightControls(InputSystem.Of(World).Map);
 

@@ -4,7 +4,8 @@ using Ringside.Engine.Input;
 namespace Ringside.Game.Presentation;
 
 /// <summary>
-/// Skips the entrance it sits on from the keyboard or a gamepad: Enter or Escape, pad A or B,
+/// Skips the entrance it sits on from the keyboard or a gamepad: the confirm or back key or button
+/// (Enter or Escape, pad A or B, unless the player rebound them),
 /// through the chooser's <see cref="AllCutSceneManager.OnSkip"/>. The on-screen skip button does
 /// the same for the mouse. Presses in the first moments are not taken, so the press that started
 /// the entrance does not end it.
@@ -25,7 +26,5 @@ public sealed class EntranceSkip : Behaviour
         AllCutSceneManager.all_Instance?.OnSkip();
     }
 
-    private static bool Pressed() =>
-        Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Escape)
-        || Input.GetGamepadButtonDown(GamepadButton.A) || Input.GetGamepadButtonDown(GamepadButton.B);
+    private static bool Pressed() => Input.GetButtonDown("Submit") || Input.GetButtonDown("Cancel");
 }

@@ -20,7 +20,8 @@ public sealed class ExitOut : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(CancelButton)) return;
+        // "Cancel" is the player's back key and button (Escape and B unless rebound).
+        if (!Input.GetButtonDown(CancelButton)) return;
         if (backs.Length == 0)
         {
             World.Scenes.LoadScene(0);

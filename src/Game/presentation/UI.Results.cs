@@ -67,6 +67,7 @@ public sealed partial class UI
         var tuning = HealthManagerAccordingLevel.h_Instance;
         int reward = tuning.Alive() ? tuning.coins : 0;
         Prefs.SetInt(PrefKeys.Coin, coinsBefore + reward);
+        if (reward > 0) GameAudio.PlayIfSoundOn(coinSound, Transform.Position, 1f);
 
         AdFacade.Instance?.ShowInterstitialAd(AdFacade.FightScene);
 

@@ -31,6 +31,8 @@ public sealed partial class UI : Behaviour
     public GameObject[] fillStar = Array.Empty<GameObject>();
     public AudioClip[] counterSound = Array.Empty<AudioClip>();
     public AudioClip? popUp;
+    /// <summary>Heard when a won match pays its coins.</summary>
+    public AudioClip? coinSound;
     public GameObject? music;
     public GameObject? sound;
     public Text? totalScore;

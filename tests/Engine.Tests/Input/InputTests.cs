@@ -52,6 +52,42 @@ public sealed class InputTests
         Assert.Equal(new[] { 1 }, probe.JumpDownFrames);
     }
 
+    [Fact]
+    public void A_capture_takes_the_next_press_hides_it_from_everyone_until_it_is_let_go_and_skips_what_was_held()
+    {
+        var system = world.System<InputSystem>();
+        input.Hold(Key.Enter);            // the press that opened the capture
+        Step();
+        system.BeginCapture();
+        Step();
+        Assert.False(system.TakeCapturedKey(out _));
+        Assert.False(Input.GetKey(Key.Enter));
+        Assert.False(Input.GetButton("Submit"));
+
+        input.Hold(Key.Escape).Hold(GamepadButton.Y);
+        Step();
+        Assert.True(system.TakeCapturedKey(out var key));
+        Assert.Equal(Key.Escape, key);
+        Assert.False(system.TakeCapturedKey(out _));     // taken once
+        Assert.True(system.TakeCapturedButton(out var button));
+        Assert.Equal(GamepadButton.Y, button);
+        Assert.False(Input.GetKeyDown(Key.Escape));
+        Assert.False(Input.GetButton("Cancel"));
+        system.EndCapture();
+
+        Step();                                          // still held after the capture: still hidden
+        Assert.False(Input.GetKey(Key.Escape));
+        Assert.False(Input.GetButtonDown("Cancel"));
+        Assert.False(Input.GetGamepadButton(GamepadButton.Y));
+        input.Release(Key.Escape).Release(GamepadButton.Y).Release(Key.Enter);
+        Step();
+        input.Hold(Key.Escape);
+        Step();                                          // a fresh press is seen again
+        Assert.True(Input.GetKeyDown(Key.Escape));
+        Assert.True(Input.GetButtonDown("Cancel"));
+        Assert.False(system.TakeCapturedKey(out _));
+    }
+
     private sealed class EdgeProbe : Behaviour
     {
         public readonly List<int> KeyDownFrames = new(), KeyUpFrames = new(), MouseDownFrames = new(), MouseUpFrames = new(), JumpDownFrames = new();

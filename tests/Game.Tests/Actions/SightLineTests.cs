@@ -82,6 +82,8 @@ public class FightViewTests(ITestOutputHelper output)
         Assert.True(view.Frames > 100, "too few frames looked at");
         Assert.True(share < MostHiddenShare, $"a wrestler was hidden in {share:P1} of the frames; most often by {view.Worst}");
         Assert.True(band < MostHiddenShare, $"a body reached into the HUD's band in {band:P1} of the staged frames");
+        output.WriteLine($"  {view.OutOfBounds.Count} frames out of bounds: " + string.Join("; ", view.OutOfBounds.Take(12)));
+        Assert.Empty(view.OutOfBounds);
     }
 
     private static void Store(IPreferenceStore s, int mode, bool tagTeam)
@@ -108,6 +110,7 @@ public class FightViewTests(ITestOutputHelper output)
     private sealed class ViewCount
     {
         public int Frames, Hidden, Staged, UnderHud;
+        public readonly List<string> OutOfBounds = new();
         private readonly Dictionary<string, int> blockers = new();
         private readonly List<(ShapeRenderer Shape, Vector3 Centre, float Radius)> solids = new();
 
@@ -123,11 +126,63 @@ public class FightViewTests(ITestOutputHelper output)
             foreach (var f in registry.Figures) f.UpdateBones();
             Solids(registry, player, enemy);
             Frames++;
+            CheckLimits(world, registry, player, enemy);
             if (IsStaged()) CountHudBand(camera, player, enemy);
             string? by = HiddenBy(world, eye, player, enemy) ?? HiddenBy(world, eye, enemy, player);
             if (by is null) return;
             Hidden++;
             blockers[by] = blockers.GetValueOrDefault(by) + 1;
+        }
+
+        // Torso against the ring posts for every body; the two in the ring inside the ropes, head to toe, outside a tag and a ring exit.
+        private void CheckLimits(World world, LookRegistry registry, GameObject player, GameObject enemy)
+        {
+            float time = (float)world.Time.Time;
+            foreach (var f in registry.Figures)
+            {
+                if (!f.GameObject.ActiveInHierarchy) continue;
+                var hips = f.BonePosition(Engine.Animation.HumanBone.Hips);
+                var neck = f.BonePosition(Engine.Animation.HumanBone.Neck);
+                foreach (var (px, pz) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+                {
+                    var post = new Vector3(px * Ringside.Content.Arena.RingLayout.PostOffset, 0f, pz * Ringside.Content.Arena.RingLayout.PostOffset);
+                    float d = DistanceToPost(hips, neck, post);
+                    if (d < PostRadius + TorsoRadius)
+                        OutOfBounds.Add($"{time:0.0}s {f.GameObject.Name}: torso {d:0.00} m from the post at ({post.X}, {post.Z})");
+                }
+            }
+            // A tag reaches over the ropes to the apron and brings the partner in over them.
+            if (ComboManager.cm_Instance is { TagUnderWay: true }) return;
+            // A ring exit puts a wrestler on the floor outside, where the ropes do not hold it.
+            var ring = RingBodies.Now();
+            if (ring.PlayerFighter?.GetComponent<RopeBounds>() is { OnFloor: true } || ring.EnemyFighter?.GetComponent<RopeBounds>() is { OnFloor: true }) return;
+            foreach (var body in new[] { player, enemy })
+            {
+                var figure = body.GetComponent<HumanFigure>();
+                if (figure is null) continue;
+                foreach (var bone in new[] { Engine.Animation.HumanBone.Head, Engine.Animation.HumanBone.Hips, Engine.Animation.HumanBone.LeftFoot, Engine.Animation.HumanBone.RightFoot })
+                {
+                    var at = figure.BonePosition(bone);
+                    if (MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > Ringside.Content.Arena.RingLayout.RopeHalf + RopeSlack)
+                        OutOfBounds.Add($"{time:0.0}s {body.Name}: {bone} at ({at.X:0.00}, {at.Z:0.00}) is past the ropes");
+                }
+            }
+        }
+
+        private const float PostRadius = 0.07f, TorsoRadius = 0.16f, RopeSlack = 0.15f;
+
+        // Horizontal distance from the torso (hips to neck, sampled) to the post's axis, while the torso is at the post's height.
+        private static float DistanceToPost(Vector3 hips, Vector3 neck, Vector3 post)
+        {
+            float best = float.MaxValue;
+            float top = Ringside.Content.Arena.RingLayout.MatTop + Ringside.Content.Arena.RingLayout.PostHeight;
+            for (int i = 0; i <= 4; i++)
+            {
+                var p = Vector3.Lerp(hips, neck, i / 4f);
+                if (p.Y > top + 0.1f) continue;
+                best = MathF.Min(best, new Vector2(p.X - post.X, p.Z - post.Z).Length());
+            }
+            return best;
         }
 
         private static bool IsStaged()

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Ringside.Content;
 using Ringside.Content.Scenes;
 using Ringside.Engine;
+using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
@@ -22,15 +23,16 @@ internal sealed class FightRun : IDisposable
 
     private readonly IDisposable redirect;
 
-    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null)
+    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert", IAudioBackend? audio = null)
     {
         Prefs = new MemoryPreferenceStore();
         store?.Invoke(Prefs);
-        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
+        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, AutoplaySkill = skill, Headless = true, Seed = seed } };
         World.Platform.Prefs = Prefs;
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;
         GameScenes.RegisterAll(World);
+        if (audio is not null) World.System<AudioSystem>().Backend = audio;
         Runner = new HeadlessRunner(World);
         Runner.Boot(GamePlayScene.Name);
     }
@@ -44,6 +46,18 @@ internal sealed class FightRun : IDisposable
     public ScriptedInput Devices { get; } = new();
 
     public IReadOnlyList<JsonElement> KnockOuts => Lines.Named("knockout").ToList();
+
+    /// <summary>Stores a level of a mode as the level grid stores it for the fight scene.</summary>
+    public static void StoreLevel(IPreferenceStore s, int mode, int level)
+    {
+        var entry = Ringside.Content.Roster.LevelTable.Find(mode, level)!.Value;
+        s.SetInt(Ringside.Game.Common.PrefKeys.Mode, mode);
+        s.SetInt(Ringside.Game.Common.PrefKeys.LevelNumber(mode), level);
+        s.SetString(Ringside.Game.Common.PrefKeys.Enemy1, entry.Enemy1);
+        s.SetString(Ringside.Game.Common.PrefKeys.Enemy2, entry.Enemy2);
+        s.SetInt(Ringside.Game.Common.PrefKeys.Players, entry.Players);
+        s.SetString(Ringside.Game.Common.PrefKeys.GamePlay, "SinglePlayer");
+    }
 
     public LevelManager Roster => LevelManager.level_Manager ?? throw new InvalidOperationException("No roster registered.");
 

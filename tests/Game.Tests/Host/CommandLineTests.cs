@@ -21,6 +21,8 @@ public class CommandLineTests
         { ["--check-image", "shot.png"], new LaunchOptions { CheckImage = "shot.png" } },
         { ["--msaa", "off"], new LaunchOptions { Multisampling = false } },
         { ["--msaa=on"], new LaunchOptions { Multisampling = true } },
+        { ["--autoplay", "--autoplay-skill", "novice"], new LaunchOptions { Autoplay = true, AutoplaySkill = "novice" } },
+        { ["--autoplay-skill=average", "--autoplay"], new LaunchOptions { Autoplay = true, AutoplaySkill = "average" } },
         { ["--shot-after", "weaponhit:0.05"], new LaunchOptions { ShotAfter = ("weaponhit", 0.05) } },
         { ["--shot-after=ringentry"], new LaunchOptions { ShotAfter = ("ringentry", 0) } },
     };
@@ -65,6 +67,8 @@ public class CommandLineTests
     [InlineData("--size needs a width and height", "--size", "1920")]
     [InlineData("--size needs a width and height", "--size", "x1080")]
     [InlineData("--size needs a width and height", "--size", "10x10")]
+    [InlineData("--autoplay-skill needs one of novice, average, expert, not 'pro'", "--autoplay", "--autoplay-skill", "pro")]
+    [InlineData("--autoplay-skill sets the computer player's skill; it needs --autoplay", "--autoplay-skill", "expert")]
     public void Bad_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -93,7 +97,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         Assert.Equal(Program.ExitOk, Program.Run(["--help"], new Ringside.Engine.Diagnostics.ListProgressSink(), output, new StringWriter()));
-        foreach (var option in new[] { "--scene", "--headless", "--autoplay", "--seed", "--frames", "--max-seconds", "--screenshot", "--prefs", "--bench", "--help" })
+        foreach (var option in new[] { "--scene", "--headless", "--autoplay", "--autoplay-skill", "--seed", "--frames", "--max-seconds", "--screenshot", "--prefs", "--bench", "--help" })
             Assert.Contains(option, output.ToString());
     }
 

@@ -29,11 +29,12 @@ public sealed class ReplayTests : IDisposable
     }
 
     // The boot line names the host and the preference file, which differ by design; every line
-    // after it (scene loads, knock-outs, results, the exit) must be the same.
+    // after it (scene loads, knock-outs, results, the exit) must be the same, but for the result
+    // line's size of the managed heap, which measures the process rather than the game.
     private static string[] AfterBoot(string[] lines)
     {
         Assert.Contains("\"boot\"", lines[0]);
-        return lines[1..];
+        return lines[1..].Select(l => System.Text.RegularExpressions.Regex.Replace(l, "\"managedBytes\":[0-9]+", "\"managedBytes\":_")).ToArray();
     }
 
     [Fact]

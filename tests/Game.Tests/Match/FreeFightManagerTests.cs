@@ -31,10 +31,10 @@ public class FreeFightManagerTests
     }
 
     [Fact]
-    public void The_clock_reads_3_0_then_2_59_and_stops_at_0_0()
+    public void The_clock_reads_3_00_then_2_59_and_stops_at_0_00()
     {
         var match = new Match();
-        Assert.Equal("3:0", match.Manager.Timer!.Content);
+        Assert.Equal("3:00", match.Manager.Timer!.Content);
         Assert.True(match.Manager.RoundStarted);
 
         match.Duel.Step();
@@ -45,9 +45,9 @@ public class FreeFightManagerTests
         match.Manager.minutes = 0f;
         match.Manager.seconds = 7.2f;
         match.Duel.Step();
-        Assert.Equal("0:7", match.Manager.Timer.Content);
+        Assert.Equal("0:07", match.Manager.Timer.Content);
         match.Duel.Seconds(8f);
-        Assert.Equal("0:0", match.Manager.Timer.Content);
+        Assert.Equal("0:00", match.Manager.Timer.Content);
         Assert.Equal(0f, match.Manager.seconds);
         Assert.False(match.Manager.MatchEnded);
     }

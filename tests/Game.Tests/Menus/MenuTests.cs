@@ -276,6 +276,7 @@ public class MenuTests
         using var run = new MenuRun(MenuScenes.MainMenu);
         var players = run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag);
         var player = Assert.Single(players);
+        Assert.Equal(Ringside.Engine.Audio.AudioChannel.Music, player.GetComponent<Ringside.Engine.Audio.AudioSource>()!.Channel);
         foreach (var scene in new[] { MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.MainMenu })
         {
             run.Go(scene);
@@ -284,9 +285,9 @@ public class MenuTests
 
         // Off: the player switches itself off; on again: a new one plays.
         run.Click(nameof(MainMenus.OnSetting));
-        run.Click(nameof(MainMenus.MusicOff));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         Assert.False(player.ActiveSelf);
-        run.Click(nameof(MainMenus.MusicOn));
+        run.Click(nameof(SettingsPanel.ToggleMusic));
         var fresh = Assert.Single(run.World.FindGameObjectsWithTag(MainMenuSound.PlayerTag));
         Assert.NotSame(player, fresh);
 
@@ -306,7 +307,9 @@ public class MenuTests
             Assert.Equal(PrivacyPolicy.Shown, first.Store.GetInt(PrefKeys.PrivacyPolicy));
             // The agree button, focused while the notice was still hidden, wears the focus frame.
             var agree = first.ButtonFor(nameof(PrivacyPolicy.onclickAgree))!;
-            Assert.True(agree.GetComponent<FocusMarker>()!.marker!.ActiveSelf);
+            var frame = first.Find<Ringside.Game.Presentation.FocusFrame>();
+            Assert.Same(agree, frame.Focused);
+            Assert.True(frame.Frame!.Enabled, "the focus frame is hidden");
             first.Runner.Seconds(SplashScreen.Seconds + 1);
             Assert.Equal(MenuScenes.Splash, first.Scene);
             first.Click(nameof(PrivacyPolicy.onclickAgree));

@@ -64,4 +64,47 @@ public class FocusPauseTests
         Assert.False(ui.pausePanel!.ActiveSelf);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_pause_key_pauses_as_the_pause_button_and_the_back_key_closes_the_settings_then_resumes()
+    {
+        using var run = Fight();
+        run.StartRound();
+        run.Runner.Frames(10);
+        var ui = UI.ui_Intance!;
+
+        void Tap(Engine.Input.Key key)
+        {
+            run.Devices.Hold(key);
+            run.Runner.Frames(1);
+            run.Devices.Release(key);
+            run.Runner.Frames(2);
+        }
+
+        Tap(Engine.Input.Key.Escape);                 // pause and back share Escape by default: one press, one thing
+        Assert.True(ui.pausePanel!.ActiveSelf);
+        run.Runner.Frames(180);                        // the pause button's wait, then the game stops
+        Assert.Equal(0f, run.World.Time.TimeScale);
+
+        var settings = run.World.FindObjectOfType<Ringside.Game.Menus.SettingsPanel>()!;
+        settings.Open();
+        settings.OpenControls();
+        Tap(Engine.Input.Key.Escape);
+        Assert.False(settings.controls!.IsOpen);
+        Assert.True(settings.IsOpen);
+        Tap(Engine.Input.Key.Escape);
+        Assert.False(settings.IsOpen);
+        Assert.True(ui.pausePanel.ActiveSelf);
+        Tap(Engine.Input.Key.Escape);
+        Assert.False(ui.pausePanel.ActiveSelf);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+
+        // Rebound: P pauses, Escape no longer does.
+        Assert.Null(ControlBindings.TryBindKey(run.Prefs, ControlBindings.Find("Pause")!, Engine.Input.Key.P));
+        ControlBindings.Apply(Engine.Input.InputSystem.Of(run.World).Map, run.Prefs);
+        Tap(Engine.Input.Key.Escape);
+        Assert.False(ui.pausePanel.ActiveSelf);
+        Tap(Engine.Input.Key.P);
+        Assert.True(ui.pausePanel.ActiveSelf);
+    }
 }

@@ -17,7 +17,7 @@ public class GameSoundsTests
     {
         var clip = Named(name);
         Assert.Equal((GameSounds.DefaultSampleRate, 1), (clip.SampleRate, clip.Channels));
-        Assert.InRange(clip.Length, 0.03f, 10f);
+        Assert.InRange(clip.Length, 0.03f, Sounds.Loops.Contains(clip) ? 30f : 10f);
 
         double energy = 0;
         foreach (float s in clip.Samples)

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Ringside.Engine;
+using Ringside.Engine.UI;
+using Ringside.Game.Menus;
+using Ringside.Game.Presentation;
+using static Ringside.Content.Hud.ResultsKit;
+using static Ringside.Content.Hud.UiKit;
+
+namespace Ringside.Content.Hud;
+
+/// <summary>
+/// The controls panel's screen, built by the settings panel over itself: a row per bindable action
+/// (its name, then a pill with its key and a pill with its gamepad button), the line that says
+/// what is awaited or why a press was refused, and RESET TO DEFAULTS and BACK at the bottom.
+/// </summary>
+public static class ControlsPanelBuilder
+{
+    public const float RowHeight = 36f;
+    private const float FirstRow = -130f;
+
+    public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
+    {
+        var holder = new GameObject(root.GameObject.World, "Controls", root);
+        RectTransform.Of(holder).Stretch(0f, 0f, 0f, 0f);
+        var controls = holder.AddComponent<ControlsPanel>();
+
+        var overlay = Overlay(holder.Transform, "Controls Panel", shade: 0.75f);
+        var card = Card(overlay.Transform, "Card", Vector2.Zero, new Vector2(900f, 704f)).Transform;
+        Title(card, "Title", "CONTROLS", -40f, 38, White);
+        Heading(card, "Key Heading", "KEY", 90f);
+        Heading(card, "Pad Heading", "GAMEPAD", 310f);
+
+        var actions = ControlBindings.Actions;
+        controls.keyCaptions = new Text?[actions.Length];
+        controls.padCaptions = new Text?[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float y = FirstRow - i * RowHeight;
+            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 15f), new Vector2(330f, 30f));
+            Label(label, actions[i].Label, 19, Soft, TextAnchor.MiddleLeft);
+            controls.keyCaptions[i] = Pill(card, actions[i].Id + " Key", 90f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenKey), i);
+            controls.padCaptions[i] = Pill(card, actions[i].Id + " Pad", 310f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenPad), i);
+        }
+
+        var line = CentredBox(card, "Message", Top, new Vector2(0f, FirstRow - actions.Length * RowHeight - 6f), new Vector2(840f, 36f));
+        controls.message = Label(line, "", 20, Gold, TextAnchor.MiddleCenter);
+
+        var reset = PillButton(card, "Reset", "RESET TO DEFAULTS", Bottom, new Vector2(-150f, 42f), new Vector2(320f, 54f), Slate,
+            clickSound, clickOperation, controls, nameof(ControlsPanel.ResetToDefaults));
+        controls.BackButton = PillButton(card, "Back", "BACK", Bottom, new Vector2(170f, 42f), new Vector2(220f, 54f), Win,
+            clickSound, clickOperation, controls, nameof(ControlsPanel.Close));
+
+        SettingsPanelBuilder.Focus(clickSound is null, reset);
+        SettingsPanelBuilder.Focus(clickSound is null, controls.BackButton);
+        controls.panel = overlay.GameObject;
+        overlay.GameObject.SetActive(false);
+        return controls;
+    }
+
+    private static void Heading(Transform card, string name, string caption, float x)
+    {
+        var box = CentredBox(card, name, Top, new Vector2(x, -94f), new Vector2(200f, 28f));
+        Label(box, caption, 17, Gold, TextAnchor.MiddleCenter);
+    }
+
+    private static Text Pill(Transform card, string name, float x, float y, Behaviour? clickSound, string? clickOperation,
+        ControlsPanel controls, string operation, int action)
+    {
+        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 30f), Steel, clickSound, clickOperation, controls);
+        button.Bind(controls, operation, action);
+        SettingsPanelBuilder.Focus(clickSound is null, button);
+        return button.GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+}
