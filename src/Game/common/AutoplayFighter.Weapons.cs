@@ -198,6 +198,12 @@ public sealed partial class AutoplayFighter
     public float OpponentWeaponRest = ComboManager.EnemyWeaponBlockTime;
 
     private bool OpponentMayTakeWeapon => fightTime - enemyWeaponAt > OpponentWeaponRest;
+
+    /// <summary>
+    /// Seconds of free fighting after which it no longer sets off for the weapons (waiting at
+    /// one for an opponent who keeps its distance), but fights the match out.
+    /// </summary>
+    public float WeaponsUntil = 150f;
     private bool enemyHadHammer;
 
     /// <summary>Counts the time of free fighting and notes the opponent's hammer attacks.</summary>
@@ -241,6 +247,7 @@ public sealed partial class AutoplayFighter
     {
         lure = false;
         hammerSetUp = false;
+        if (fightTime > WeaponsUntil) return null;
         var random = World.Random;
         var hammer = ComboManager.cm_Instance?.hammerOnGround;
         if (hammer is { ActiveSelf: true })
