@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Engine.Animation;
+using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Look;
 
 namespace Ringside.Engine.Tests.Look;
@@ -206,9 +207,7 @@ public class HumanFigureTests
         var f = Figure(world);
         var animator = f.GameObject.AddComponent<Animator>();
         var pose = new SkeletonPose();
-        f.UpdateBones();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        void Pose(int i)
         {
             pose[HumanBone.Chest] = MathUtil.Euler(i * 0.1f, 0f, 0f);
             f.PoseSource = i % 2 == 0 ? pose : null;
@@ -217,6 +216,11 @@ public class HumanFigureTests
             f.SetHandGoal(HumanBone.RightHand, new Vector3(0.4f, 1.3f, 0.4f), 1f);
             f.UpdateBones();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Every path once first (both pose sources, the look and the hand goal): what is made on
+        // first use in a world, or on a test thread, belongs to no steady frame. Measuring after
+        // only a bare pose made the count depend on which test had run on the thread before.
+        Pose(0);
+        Pose(1);
+        Assert.Equal(0, AllocationProbe.Measure(() => { for (int i = 0; i < 500; i++) Pose(i); }));
     }
 }
