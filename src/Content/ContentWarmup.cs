@@ -3,6 +3,7 @@ using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
 using Ringside.Content.Arena;
 using Ringside.Content.Audio;
+using Ringside.Content.Entrances;
 using Ringside.Content.Hud;
 using Ringside.Content.Portraits;
 using Ringside.Content.Scenes;
@@ -52,6 +53,7 @@ public static class ContentWarmup
         yield return () => _ = TagTeamAnimations.IdleState;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
+        yield return EntranceAnimations.Prepare;
         if (presents)
         {
             // Every clip on its own, so the long crowd loops are made side by side.
