@@ -1,6 +1,7 @@
 using Ringside.Content.Animations;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
+using Ringside.Content.Animations.Weapons;
 using Ringside.Content.Arena;
 using Ringside.Content.Audio;
 using Ringside.Content.Entrances;
@@ -51,9 +52,19 @@ public static class ContentWarmup
         yield return () => _ = HudPictures.Frame;
         yield return () => _ = ResultsPictures.Pill;
         yield return () => _ = TagTeamAnimations.IdleState;
+        yield return () => _ = TagTeamAnimations.HandTouch;
+        yield return () => _ = TagTeamAnimations.EntryAfterHandTouch;
+        yield return () => _ = TagTeamAnimations.Winner;
+        yield return () => _ = TagTeamAnimations.Loser;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
         yield return EntranceAnimations.Prepare;
+        yield return () => _ = WeaponAnimations.HammerAttack;
+        yield return () => _ = WeaponAnimations.HammerAttackRev;
+        yield return () => _ = WeaponAnimations.ChairTableAttack;
+        yield return () => _ = WeaponAnimations.ChairTableAttackRev;
+        yield return () => _ = WeaponAnimations.Entry;
+        yield return () => _ = WeaponAnimations.EntryRev;
         if (presents)
         {
             // Every clip on its own, so the long crowd loops are made side by side.
