@@ -59,6 +59,12 @@ public static class ContentWarmup
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
         yield return EntranceAnimations.Prepare;
+        // The JSON reader's code, loaded here rather than by the first scene reading the ad
+        // sequence (about 0.1 s of its build in a profile).
+        yield return static () =>
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse("""{"a": ["b", 1, true, {"c": null}]}""");
+        };
         yield return () => _ = WeaponAnimations.HammerAttack;
         yield return () => _ = WeaponAnimations.HammerAttackRev;
         yield return () => _ = WeaponAnimations.ChairTableAttack;
