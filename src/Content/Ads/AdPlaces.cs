@@ -22,7 +22,7 @@ public static class AdPlaces
     /// </summary>
     public static NativeAd Native(Transform parent, Vector2 anchor, Vector2 centre, int sceneId, bool tile = false)
     {
-        var holder = CentredBox(parent, "Native Ad", anchor, centre, tile ? new Vector2(250f, 270f) : new Vector2(600f, 96f));
+        var holder = CentredBox(parent, "Native Ad", anchor, centre, tile ? TileSize : new Vector2(600f, 96f));
         var panel = Fill(holder.Transform, "Native Ad Panel");
         Picture(panel, HudPictures.Frame, Ink, receivesPresses: true, type: ImageType.Sliced);
         var p = panel.Transform;
@@ -58,6 +58,23 @@ public static class AdPlaces
         panel.GameObject.SetActive(false);
         return native;
     }
+
+    /// <summary>
+    /// A native ad tile in the room between the screen's left edge and a centred card
+    /// <paramref name="cardWidth"/> wide: the tile sits in the middle of that room and shrinks
+    /// when a narrow window leaves less room than the tile takes, so it never reaches the card.
+    /// </summary>
+    public static NativeAd BesideCard(Transform panel, float cardWidth, int sceneId)
+    {
+        var column = new GameObject(panel.GameObject.World, "Native Ad Column", panel);
+        RectTransform.Of(column).Set(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Centre,
+            new Vector2(-cardWidth / 4f, 0f), new Vector2(-cardWidth / 2f, TileSize.Y));
+        var native = Native(column.Transform, Centre, Vector2.Zero, sceneId, tile: true);
+        native.GameObject.AddComponent<FitInColumn>();
+        return native;
+    }
+
+    private static readonly Vector2 TileSize = new(250f, 270f);
 
     /// <summary>An icon ad: the facade shows the configuration's icon here (or switches the place off).</summary>
     public static IconAd Icon(Transform parent, Vector2 anchor, Vector2 centre, int sceneId)

@@ -124,6 +124,7 @@ public static class FightHud
 
         var healthFrame = Band(t, "Health Bar", fromRight, top: -32f, height: 32f, outer: 98f, inner: 0f);
         Picture(healthFrame, HudPictures.Frame, White, type: ImageType.Sliced);
+        Picture(Fill(healthFrame.Transform, "Track"), HudPictures.BarTrack, White, type: ImageType.Sliced);
         var trail = Filled(Fill(healthFrame.Transform, "Damage", 5f), HudPictures.BarFill, DamageTrail, fromRight);
         var health = Filled(Fill(healthFrame.Transform, "Health", 5f), HudPictures.BarFill, HealthRed, fromRight);
         var shineArea = Fill(healthFrame.Transform, "Shine Area", 5f);
@@ -134,6 +135,7 @@ public static class FightHud
 
         var staminaFrame = Band(t, "Stamina Bar", fromRight, top: -68f, height: 20f, outer: 98f, inner: 96f);
         Picture(staminaFrame, HudPictures.Frame, White, type: ImageType.Sliced);
+        Picture(Fill(staminaFrame.Transform, "Track"), HudPictures.BarTrack, White, type: ImageType.Sliced);
         var staminaFill = Fill(Fill(staminaFrame.Transform, "Fill Area", 4f).Transform, "Stamina");
         Picture(staminaFill, HudPictures.ThinFill, StaminaYellow, type: ImageType.Sliced);
         var staminaBar = Bar(staminaFrame, staminaFill, fromRight);

@@ -16,6 +16,17 @@ internal static class HudPictures
         .RoundRect(2, 2, 28, 28, 7f, new Color(0.04f, 0.04f, 0.06f, 0.92f))
         .Border(10).Done();
 
+    // Declared before the pictures that paint with it: static initialisers run in order.
+    public static readonly Color BarTrackColor = new(0.05f, 0.05f, 0.07f, 1f);
+
+    /// <summary>
+    /// A bar's empty part: the frame's inside, opaque, so the arena's banners and the crowd never
+    /// show through the health and stamina a wrestler has lost. Drawn nine-sliced over the frame.
+    /// </summary>
+    public static Picture BarTrack { get; } = HudPainter.New("HudBarTrack", 32, 32)
+        .RoundRect(2, 2, 28, 28, 7f, BarTrackColor)
+        .Border(10).Done();
+
     /// <summary>A bright rounded outline, clear inside, drawn nine-sliced around the control that has the focus.</summary>
     public static Picture FocusRing { get; } = HudPainter.New("HudFocusRing", 32, 32)
         .RoundOutline(0, 0, 32, 32, 11f, 2f, new Color(0f, 0f, 0f, 0.6f))

@@ -33,7 +33,8 @@ public sealed record ResultsHudParts(
     Button Next,
     Button WinRetry,
     Button FailRetry,
-    Button[] Backs);
+    Button[] Backs,
+    GameObject[] PanelFocus);
 
 /// <summary>
 /// The in-match interface: its behaviour (<see cref="UI"/>, with its own sound source) and its
@@ -84,7 +85,9 @@ public static class ResultsHud
         var hard = Notice(root, "Hard Notice", "CAGE MODE UNLOCKED!", "STEP INTO THE CAGE IN HARD", ui, nameof(UI.CloseHULOCK));
         var (ratePanel, stars) = RatePanel(root, ui);
         var settings = SettingsPanelBuilder.Build(root, ui, nameof(UI.PopUpSound));
-        PillButton(pausePanel.Transform.Find("Card")!, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
+        var pauseCard = pausePanel.Transform.Find("Card")!;
+        settings.covers = pauseCard.GameObject.AddComponent<CanvasGroup>();
+        PillButton(pauseCard, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
             ui, nameof(UI.PopUpSound), settings, nameof(Ringside.Game.Menus.SettingsPanel.Open));
 
         ui.totalScore = coins;
@@ -101,7 +104,9 @@ public static class ResultsHud
         return new ResultsHudParts(ui, canvas, pause, coins, combo, pausePanel, winPanel, failPanel, ratePanel, stars, medium, hard,
             counter, resume, next, winRetry, failRetry,
             // The back key closes the controls, then the settings, then resumes from the pause panel.
-            [settings.controls!.BackButton!, settings.BackButton!, resume]);
+            [settings.controls!.BackButton!, settings.BackButton!, resume],
+            // The focus's first place in the controls panel and in the settings panel, opened over the pause panel.
+            [settings.controls.keyCaptions[0]!.GetComponentInParent<Button>()!.GameObject, settings.masterSlider!.GameObject]);
     }
 
     // The pause button and the balance sit side by side under the round clock of the fight HUD,
@@ -165,10 +170,14 @@ public static class ResultsHud
         return counter;
     }
 
+    private static readonly Vector2 PauseCard = new(480f, 510f);
+    private static readonly Vector2 WinCard = new(660f, 470f);
+    private static readonly Vector2 FailCard = new(660f, 370f);
+
     private static (GameObject Panel, Button Resume) PausePanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Pause Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(480f, 510f)).Transform;
+        var card = Card(panel.Transform, "Card", Vector2.Zero, PauseCard).Transform;
         Title(card, "Title", "PAUSED", -62f, 56, White);
         Title(card, "Hint", "THE MATCH WAITS FOR YOU", -112f, 17, Soft);
         var resume = PillButton(card, "Resume", "RESUME", Top, new Vector2(0f, -190f), new Vector2(300f, 76f), Win,
@@ -178,9 +187,9 @@ public static class ResultsHud
         // SETTINGS (added with the settings panel, which is built over every other panel) sits at -360.
         PillButton(card, "Home", "HOME", Top, new Vector2(0f, -440f), new Vector2(300f, 62f), Steel,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
-        // The ad places of each panel: a native ad left of the card, an icon ad in the top corner,
-        // both clear of the fight's banner at the bottom.
-        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
+        // The ad places of each panel: a native ad in the room left of the card, an icon ad in the
+        // top corner, both clear of the fight's banner at the bottom.
+        AdPlaces.BesideCard(panel.Transform, PauseCard.X, AdFacade.FightScene);
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, resume);
     }
@@ -188,7 +197,7 @@ public static class ResultsHud
     private static (GameObject Panel, Button Next, Button Retry) WinPanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Win Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(660f, 470f)).Transform;
+        var card = Card(panel.Transform, "Card", Vector2.Zero, WinCard).Transform;
         Title(card, "Title", "YOU WIN!", -70f, 72, Gold);
         Title(card, "Level", LevelLine("CLEARED"), -128f, 20, Soft);
 
@@ -207,7 +216,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
         var next = PillButton(card, "Next", "NEXT", Bottom, new Vector2(190f, 66f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.OnNext));
-        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
+        AdPlaces.BesideCard(panel.Transform, WinCard.X, AdFacade.FightScene);
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, next, retry);
     }
@@ -224,7 +233,7 @@ public static class ResultsHud
     private static (GameObject Panel, Button Retry) FailPanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Fail Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(660f, 370f)).Transform;
+        var card = Card(panel.Transform, "Card", Vector2.Zero, FailCard).Transform;
         Title(card, "Title", "YOU LOSE", -70f, 72, Danger);
         Title(card, "Level", LevelLine("LOST"), -128f, 20, Soft);
         Title(card, "Hint", "GET BACK UP AND TRY AGAIN!", -176f, 22, White);
@@ -234,7 +243,7 @@ public static class ResultsHud
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onHome));
         var retry = PillButton(card, "Retry", "RETRY", Bottom, new Vector2(190f, 62f), new Vector2(210f, 80f), Win,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.onRestart));
-        NativeBeside(panel, card, AdPlaces.Native(panel.Transform, new Vector2(0f, 0.5f), new Vector2(160f, 0f), AdFacade.FightScene, tile: true));
+        AdPlaces.BesideCard(panel.Transform, FailCard.X, AdFacade.FightScene);
         AdPlaces.Icon(panel.Transform, TopRight, new Vector2(-90f, -200f), AdFacade.FightScene);
         return (panel.GameObject, retry);
     }
@@ -291,13 +300,5 @@ public static class ResultsHud
         if (!GameModes.IsValid(mode)) return "LEVEL " + outcome;
         string arena = mode switch { GameModes.Medium => "STREET", GameModes.Hard => "CAGE", _ => "RING" };
         return arena + "  ·  LEVEL " + (Prefs.GetInt(PrefKeys.LevelNumber(mode)) + 1) + "  " + outcome;
-    }
-
-    // The native ad beside a card stays only where the screen leaves it room (not on a narrow one).
-    private static void NativeBeside(RectTransform panel, Transform card, Component native)
-    {
-        var room = panel.GameObject.AddComponent<RoomBeside>();
-        room.Side = native.GameObject;
-        room.Card = RectTransform.Of(card.GameObject);
     }
 }

@@ -62,6 +62,7 @@ public static class SettingsPanelBuilder
 
         settings.panel = overlay.GameObject;
         settings.controls = ControlsPanelBuilder.Build(holder.Transform, clickSound, clickOperation);
+        settings.controls.covers = card.GameObject.AddComponent<CanvasGroup>();
         return settings;
     }
 

@@ -105,8 +105,8 @@ public static class GamePlayScene
         // In the style shop: LET'S FIGHT! once a style is selected, SELECT or BUY while the styles
         // show, CHOOSE ENTRANCE on the line-up.
         var shop = entrances.Shop;
-        FocusFrameHud.Build(world, null, picker.ComboButtons[0].GameObject, shop.LetsFight.GameObject, shop.Select.GameObject,
-            shop.Buy.GameObject, shop.Open.GameObject, results.Resume.GameObject, results.Next.GameObject, results.FailRetry.GameObject);
+        FocusFrameHud.Build(world, null, [picker.ComboButtons[0].GameObject, shop.LetsFight.GameObject, shop.Select.GameObject,
+            shop.Buy.GameObject, shop.Open.GameObject, .. results.PanelFocus, results.Resume.GameObject, results.Next.GameObject, results.FailRetry.GameObject]);
 
         if (world.Launch.Autoplay)
         {

@@ -22,6 +22,13 @@ public sealed class CameraRig : Behaviour
     /// <summary>Rotation ease per frame while a sequence plays on the combo objects.</summary>
     public const float SequenceTurn = 0.015f;
 
+    /// <summary>
+    /// Rotation ease per frame while the opponent stands between the camera and the player's
+    /// wrestler (after a quick circle or a throw the easy turn lags behind and the opponent's back
+    /// fills the picture): the camera swings round to the side view the quicker.
+    /// </summary>
+    public const float BlockedTurn = 0.12f;
+
     public Transform? Player;
     public Transform? Enemy;
     public float MoveSpeed = 0.2f;
@@ -37,6 +44,8 @@ public sealed class CameraRig : Behaviour
     private bool holderRestKnown;
     private Transform? statsOwner;
     private User_Stats? playerStats;
+    private Transform? enemyFigureOwner, playerFigureOwner;
+    private Engine.Look.HumanFigure? enemyFigure, playerFigure;
 
     protected override void Start()
     {
@@ -94,7 +103,7 @@ public sealed class CameraRig : Behaviour
         else if (Player.GameObject.ActiveInHierarchy)
         {
             if (StatsOf(Player)?.CameraTracker is { } tracker)
-                TurnToward(tracker.Rotation, FreeFightTurn);
+                TurnToward(tracker.Rotation, OpponentInTheWay(Player, Enemy) ? BlockedTurn : FreeFightTurn);
             EaseToward(Vector3.Lerp(Player.Position, Enemy.Position, 0.5f));
         }
         else if (staged)
@@ -177,6 +186,30 @@ public sealed class CameraRig : Behaviour
         float angle = random.Range(0f, MathF.Tau);
         float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
+    }
+
+    /// <summary>Whether the opponent's body lies across two or more of the lines from the camera to the player's head, chest and hips.</summary>
+    private bool OpponentInTheWay(Transform player, Transform enemy)
+    {
+        var camera = Engine.Look.Camera.MainOf(World);
+        if (camera is null) return false;
+        if (!ReferenceEquals(enemy, enemyFigureOwner))
+        {
+            enemyFigureOwner = enemy;
+            enemyFigure = enemy.GameObject.GetComponent<Engine.Look.HumanFigure>();
+        }
+        if (!ReferenceEquals(player, playerFigureOwner))
+        {
+            playerFigureOwner = player;
+            playerFigure = player.GameObject.GetComponent<Engine.Look.HumanFigure>();
+        }
+        if (enemyFigure is null || !enemy.GameObject.ActiveInHierarchy) return false;
+        var eye = camera.Transform.Position;
+        int crossed = 0;
+        for (int k = 0; k < SightLines.LookedAt.Length; k++)
+            if (SightLines.Crosses(enemyFigure, eye, SeeThrough.ShortOf(eye, SightLines.Point(player.GameObject, playerFigure, k))))
+                crossed++;
+        return crossed >= 2;
     }
 
     // The player changes only at tag-ins, so the look-up is done once per wrestler.

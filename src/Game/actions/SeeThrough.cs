@@ -14,7 +14,7 @@ namespace Ringside.Game.Actions;
 public sealed class SeeThrough : Behaviour
 {
     /// <summary>How solid something in the way is drawn.</summary>
-    public const float FadedAlpha = 0.2f;
+    public const float FadedAlpha = 0.1f;
 
     /// <summary>Alpha change per second: the fade takes about a fifth of a second.</summary>
     public const float FadeSpeed = 4f;

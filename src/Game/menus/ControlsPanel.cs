@@ -28,6 +28,8 @@ public sealed class ControlsPanel : Behaviour
     public Text? message;
     /// <summary>The panel's BACK (the screen's back key presses it while the panel shows).</summary>
     public Button? BackButton;
+    /// <summary>The settings card it opens over: out of the keys' reach while this panel shows.</summary>
+    public CanvasGroup? covers;
 
     private int waitingAction = -1;
     private bool waitingForPad;
@@ -42,6 +44,7 @@ public sealed class ControlsPanel : Behaviour
     public void Open()
     {
         panel?.SetActive(true);
+        if (covers is not null) covers.Interactable = false;
         Say("PRESS A KEY OR BUTTON BOX TO CHANGE IT");
         Refresh();
     }
@@ -50,6 +53,7 @@ public sealed class ControlsPanel : Behaviour
     {
         StopWaiting();
         panel?.SetActive(false);
+        if (covers is not null) covers.Interactable = true;
     }
 
     /// <summary>Waits for the key of action <paramref name="action"/> (its index in the table); pressed again while waiting, gives up.</summary>

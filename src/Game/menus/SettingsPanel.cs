@@ -24,6 +24,12 @@ public sealed class SettingsPanel : Behaviour
     public ControlsPanel? controls;
     /// <summary>The panel's BACK (the screen's back key presses it while the panel shows).</summary>
     public Button? BackButton;
+    /// <summary>
+    /// The panel it opens over (the fight's pause card), or null: while this one shows, the card's
+    /// controls are out of reach, so the keys and the gamepad walk this panel only and the focus
+    /// frame moves into it.
+    /// </summary>
+    public CanvasGroup? covers;
     /// <summary>Called when the music is switched back on (the main menu starts its music player again).</summary>
     public readonly UiEvent MusicSwitchedOn = new();
 
@@ -34,6 +40,7 @@ public sealed class SettingsPanel : Behaviour
     public void Open()
     {
         panel?.SetActive(true);
+        if (covers is not null) covers.Interactable = false;
         Refresh();
     }
 
@@ -41,6 +48,7 @@ public sealed class SettingsPanel : Behaviour
     {
         controls?.Close();
         panel?.SetActive(false);
+        if (covers is not null) covers.Interactable = true;
     }
 
     public void OpenControls() => controls?.Open();

@@ -76,11 +76,13 @@ public class FightViewTests(ITestOutputHelper output)
         });
         Assert.Single(run.Lines.Named("result"));
         double share = view.Hidden / (double)Math.Max(1, view.Frames);
+        double behind = view.BehindOpponent / (double)Math.Max(1, view.Frames);
         double band = view.UnderHud / (double)Math.Max(1, view.Staged);
         output.WriteLine($"mode {mode} {(tagTeam ? "tag" : "single")}: hidden in {view.Hidden} of {view.Frames} sampled frames ({share:P1}); {view.Worst}; " +
-                         $"a body in the HUD band in {view.UnderHud} of {view.Staged} staged frames ({band:P1})");
+                         $"a body in the HUD band in {view.UnderHud} of {view.Staged} staged frames ({band:P1}); the opponent in front of the player in {view.BehindOpponent} frames ({behind:P1})");
         Assert.True(view.Frames > 100, "too few frames looked at");
         Assert.True(share < MostHiddenShare, $"a wrestler was hidden in {share:P1} of the frames; most often by {view.Worst}");
+        Assert.True(behind < MostHiddenShare, $"the opponent stood between the camera and the player in {behind:P1} of the frames");
         Assert.True(band < MostHiddenShare, $"a body reached into the HUD's band in {band:P1} of the staged frames");
         output.WriteLine($"  {view.OutOfBounds.Count} frames out of bounds: " + string.Join("; ", view.OutOfBounds.Take(12)));
         Assert.Empty(view.OutOfBounds);
@@ -109,7 +111,7 @@ public class FightViewTests(ITestOutputHelper output)
 
     private sealed class ViewCount
     {
-        public int Frames, Hidden, Staged, UnderHud;
+        public int Frames, Hidden, Staged, UnderHud, BehindOpponent;
         public readonly List<string> OutOfBounds = new();
         private readonly Dictionary<string, int> blockers = new();
         private readonly List<(ShapeRenderer Shape, Vector3 Centre, float Radius)> solids = new();
@@ -128,6 +130,7 @@ public class FightViewTests(ITestOutputHelper output)
             Frames++;
             CheckLimits(world, registry, player, enemy);
             if (IsStaged()) CountHudBand(camera, player, enemy);
+            if (!IsStaged() && OpponentHides(eye, player, enemy)) BehindOpponent++;
             string? by = HiddenBy(world, eye, player, enemy) ?? HiddenBy(world, eye, enemy, player);
             if (by is null) return;
             Hidden++;
@@ -229,6 +232,17 @@ public class FightViewTests(ITestOutputHelper output)
 
         // Chain link is drawn with holes: it does not hide what is behind it.
         private static bool IsMesh(ShapeRenderer s) => s.GameObject.Name.Contains("Cage Wall", StringComparison.Ordinal);
+
+        // In free fighting: the opponent's body across two or more of the lines to the player's head, chest and hips.
+        private static bool OpponentHides(Vector3 eye, GameObject player, GameObject enemy)
+        {
+            if (enemy.GetComponent<HumanFigure>() is not { } other) return false;
+            var figure = player.GetComponent<HumanFigure>();
+            int crossed = 0;
+            for (int k = 0; k < SightLines.LookedAt.Length; k++)
+                if (SightLines.Crosses(other, eye, SeeThrough.ShortOf(eye, SightLines.Point(player, figure, k)))) crossed++;
+            return crossed >= 2;
+        }
 
         private string? HiddenBy(World world, Vector3 eye, GameObject body, GameObject other)
         {

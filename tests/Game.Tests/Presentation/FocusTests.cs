@@ -76,6 +76,69 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_pause_panel_and_the_settings_and_controls_opened_from_it_are_walked_with_the_keys_one_panel_at_a_time()
+    {
+        using var run = new FightRun(8, autoplay: false, s =>
+        {
+            s.SetInt(Ringside.Game.Common.PrefKeys.Mode, Ringside.Game.Common.GameModes.Easy);
+            s.SetInt(Ringside.Game.Common.PrefKeys.Players, Ringside.Game.Common.MatchKinds.OneOnOne);
+        });
+        run.StartRound();
+        run.Runner.Frames(10);
+        Tap(run, Key.Escape);
+        AssertFrameSurrounds(run, "Resume");
+        run.Runner.Frames(180);                      // the pause settles and the game stops: the keys still walk it
+        foreach (var name in new[] { "Restart", "Settings", "Home" })
+        {
+            Tap(run, Key.Down);
+            AssertFrameSurrounds(run, name);
+        }
+        Tap(run, Key.Up);
+        Tap(run, Key.Enter);
+
+        // The settings panel takes the focus, and the pause card's buttons under it are out of reach.
+        var settings = run.World.FindObjectOfType<SettingsPanel>()!;
+        Assert.True(settings.IsOpen);
+        AssertFrameSurrounds(run, "MASTER VOLUME Slider");
+        var walked = new List<string>();
+        for (int i = 0; i < 11; i++)
+        {
+            Tap(run, Key.Down);
+            var at = UiSystem.Of(run.World).SelectedGameObject!;
+            Assert.True(at.Transform.IsChildOf(settings.panel!.Transform), $"the focus left the settings panel for {at.Name}");
+            walked.Add(at.Name);
+        }
+        Assert.Contains("TEXT SIZE Choice", walked);
+        Assert.Equal("Back", walked[^1]);
+        Tap(run, Key.Left);
+        AssertFrameSurrounds(run, "Controls");
+        Tap(run, Key.Enter);
+
+        // The controls panel in turn: its first key box, its rows, never the settings card beneath.
+        Assert.True(settings.controls!.IsOpen);
+        AssertFrameSurrounds(run, ControlBindings.Actions[0].Id + " Key");
+        Tap(run, Key.Down);
+        AssertFrameSurrounds(run, ControlBindings.Actions[1].Id + " Key");
+        Tap(run, Key.Right);
+        AssertFrameSurrounds(run, ControlBindings.Actions[1].Id + " Pad");
+        for (int i = 0; i < ControlBindings.Actions.Length + 2; i++)
+        {
+            Tap(run, Key.Down);
+            Assert.True(UiSystem.Of(run.World).SelectedGameObject!.Transform.IsChildOf(settings.controls.panel!.Transform));
+        }
+
+        // Back closes one panel at a time, and the focus comes back to the one beneath.
+        Tap(run, Key.Escape);
+        Assert.False(settings.controls.IsOpen);
+        AssertFrameSurrounds(run, "MASTER VOLUME Slider");
+        Tap(run, Key.Escape);
+        Assert.False(settings.IsOpen);
+        AssertFrameSurrounds(run, "Resume");
+        Tap(run, Key.Down);
+        AssertFrameSurrounds(run, "Restart");
+    }
+
+    [Fact]
     public void The_result_panel_opens_with_the_focus_on_its_main_button()
     {
         using var run = new FightRun(3, autoplay: true);

@@ -51,6 +51,34 @@ public class HudLayoutTests
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    [Fact]
+    public void The_health_and_stamina_bars_empty_part_is_opaque_so_nothing_shows_through_it()
+    {
+        using var run = new FightRun(3, autoplay: true, s => Store(s, tagTeam: false));
+        var manager = run.World.Objects.Select(o => o.GetComponent<FKManage>()).First(m => m is not null)!;
+        run.Runner.Run(maxGameSeconds: 30, stopWhen: () => manager.RoundStarted);
+        run.Runner.Run(maxFrames: 2);
+
+        var bars = run.World.Objects.Where(o => o.Name is "Health Bar" or "Stamina Bar" && o.GetComponent<Slider>() is not null).ToList();
+        Assert.Equal(4, bars.Count);
+        foreach (var bar in bars)
+        {
+            // What is drawn under the fill at the middle of the bar, from the frame up: its alpha must reach one.
+            var images = bar.GetComponentsInChildren<Image>();
+            int fillOrder = images.Where(i => i.GameObject.Name is "Health" or "Stamina" or "Damage").Min(i => i.DrawOrder);
+            var centre = RectTransform.Of(bar).ScreenRect.Center;
+            float clear = 1f;
+            foreach (var image in images.Where(i => i.IsActiveAndEnabled && i.DrawOrder >= 0 && i.DrawOrder < fillOrder))
+            {
+                if (!image.RectTransform.ScreenRect.Contains(centre)) continue;
+                float alpha = image.Color.A * image.GroupAlpha;
+                if (image.Picture is { } picture) alpha *= picture.GetPixel(picture.Width / 2, picture.Height / 2).A;
+                clear *= 1f - alpha;
+            }
+            Assert.True(clear < 0.001f, $"{bar.Name} under {bar.Transform.Parent!.Name}: {clear:P1} of what lies behind shows through its empty part");
+        }
+    }
+
     private static void Store(IPreferenceStore s, bool tagTeam)
     {
         var entry = LevelTable.Find(GameModes.Easy, tagTeam ? LevelTable.FirstTagTeamLevel : 0)!.Value;
