@@ -56,7 +56,7 @@ public static class CommandLine
           --no-ads            run without the ad layer (no banners, interstitials or videos)
           --seed N            seed of the game's random source (a run repeats from its seed)
           --frames N          stop after N frames
-          --max-seconds S     stop after S seconds of game time
+          --max-seconds S     stop after S seconds of frame time (a paused game ends too)
           --screenshot PATH   save a picture of the last frame as PNG (needs a window)
           --screenshot-every S  with --screenshot: also save PATH-0012.5s.png every S seconds of game time
           --shot-after E:S    end the run S game seconds after the first progress line of event E

@@ -16,7 +16,15 @@ public sealed class GameSession : IDisposable
 
     public GameSession(LaunchOptions options, Ringside.Engine.Input.ReplayFile? replay = null)
     {
-        if (replay is not null) options = options with { Seed = replay.Start.Seed, Scene = replay.Start.Scene, Autoplay = replay.Start.Autoplay };
+        if (replay is not null)
+        {
+            var start = replay.Start;
+            options = options with
+            {
+                Seed = start.Seed, Scene = start.Scene, Autoplay = start.Autoplay, AutoplaySkill = KnownSkill(start.AutoplaySkill),
+                Matches = start.Matches, NoAds = start.NoAds,
+            };
+        }
         Options = options;
         Seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64();
         World = new World(Seed)
@@ -30,6 +38,14 @@ public sealed class GameSession : IDisposable
         GameScenes.RegisterAll(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
         Replay = new ReplayLink(this, replay);
+    }
+
+    // A replay's skill name is outside input: one this build does not know plays as the default.
+    private static string? KnownSkill(string? name)
+    {
+        if (name is null || Array.IndexOf(CommandLine.Skills, name) >= 0) return name;
+        Log.Warning($"Replay: the skill '{name}' is not one of {string.Join(", ", CommandLine.Skills)}; the computer plays as expert.");
+        return null;
     }
 
     /// <summary>Every step of the world goes through here: recording or replaying the run.</summary>
@@ -91,12 +107,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>True once the frame or game-time limit is reached or the game asked to quit.</summary>
+    /// <summary>True once the frame or time limit is reached or the game asked to quit; <paramref name="startTime"/>
+    /// is unscaled time, so a paused or held game still reaches the limit.</summary>
     public bool LimitReached(int frames, double startTime) =>
         World.QuitRequested
         || Replay.Ended
         || (Bench.FrameLimit(Options) is { } f && frames >= f)
-        || (Options.MaxSeconds is { } s && World.Time.Time - startTime >= s);
+        || (Options.MaxSeconds is { } s && World.Time.UnscaledTime - startTime >= s);
 
     /// <summary>Reports the end of the run and shuts the world down (which flushes the preferences).</summary>
     public void Exit(int frames, string reason)

@@ -19,7 +19,9 @@ public static class HeadlessHost
         changes?.BeginFrame();
         session.Boot("headless");
         var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };
-        double start = session.World.Time.Time;
+        // The bound counts frame time, not game time: a game stopped for good (paused, or held by an ad
+        // nobody closes) would otherwise never reach it and the run would never end.
+        double start = session.World.Time.UnscaledTime;
         var stats = options.Bench ? Bench.CreateStats(maxFrames) : null;
         // The runner asks its stop condition once before each frame: the moment between two frames.
         Func<bool>? lap = stats is null ? null : () =>
@@ -29,14 +31,14 @@ public static class HeadlessHost
             changes.BeginFrame();
             return false;
         };
-        int frames = runner.Run(maxFrames, options.MaxSeconds, lap);
+        int frames = runner.Run(maxFrames, stopWhen: lap, maxRunSeconds: options.MaxSeconds);
         stats?.Stop();
 
         if (stats is not null) Bench.Report(stats, "headless");
         changes?.Report("headless");
         string reason = session.World.QuitRequested ? "quit"
             : maxFrames is { } mf && frames >= mf ? "frames"
-            : session.World.Time.Time - start >= (options.MaxSeconds ?? double.MaxValue) ? "seconds"
+            : session.World.Time.UnscaledTime - start >= (options.MaxSeconds ?? double.MaxValue) ? "seconds"
             : "stopped";
         session.Exit(frames, reason);
         return Program.ExitOk;

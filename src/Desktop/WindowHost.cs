@@ -87,9 +87,9 @@ public static class WindowHost
         session.Boot("window");
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
+        double startUnscaled = world.Time.UnscaledTime;
         double nextShot = start + (options.ScreenshotEvery ?? 0d);
         int frames = 0;
-        bool wasMinimised = false;
         string reason = "window closed";
 
         while (true)
@@ -97,12 +97,9 @@ public static class WindowHost
             if (Raylib.WindowShouldClose() && !MenuCloseRequest(world)) break;
             settings.Poll(world);
 
-            bool minimised = Raylib.IsWindowMinimized();
-            input.NoteFocus(Raylib.IsWindowFocused() && !minimised);
+            // Minimised, and the first loop after a restore (it carries the whole time away), step no frame.
+            bool step = input.Focus.Loop(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            // The first frame after a restore carries the whole time away: drop it.
-            bool step = !minimised && !wasMinimised;
-            wasMinimised = minimised;
 
             stats?.BeginFrame();
             changes?.BeginFrame();
@@ -112,7 +109,7 @@ public static class WindowHost
                 catch (Exception e) { errors.Report("frame", e); }
                 frames++;
             }
-            bool done = session.LimitReached(frames, start) || (shot?.Reached(world) ?? false);
+            bool done = session.LimitReached(frames, startUnscaled) || (shot?.Reached(world) ?? false);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();

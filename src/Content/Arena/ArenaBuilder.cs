@@ -52,12 +52,13 @@ public static class ArenaBuilder
     /// <summary>
     /// The scenery that fades when it stands between the camera and the fight: the ring's posts
     /// and turnbuckles (and the wrestlers' coloured pads on them), the cage's posts, rails and
-    /// door, and the street's flood lamp by the ring and its lamp posts (a wrestler thrown out
-    /// of the ring may fight by one).
+    /// door, the street's flood lamp by the ring and its lamp posts (a wrestler thrown out of the
+    /// ring may fight by one), and the street's back and side walls (the match-end shot of a
+    /// knock-out by the ropes pulls back far enough to stand behind them).
     /// </summary>
     public static readonly string[] InTheWayNames =
         ["Post", "Post Cap", "Turnbuckle Pad", "Pad 1", "Pad 2", "Pad 3", "Cage Post", "Cage Corner", "Corner Pad", "Cage Rail",
-         "Door Frame", "Flood Stand", "Flood Lamp", "Lamp Post", "Lamp Arm"];
+         "Door Frame", "Flood Stand", "Flood Lamp", "Lamp Post", "Lamp Arm", "Back Wall", "Back Wall Tag", "Left Wall", "Right Wall"];
 
     /// <summary>The per-mode pictures, and the live materials dressed as the Ring arena until the mode is known.</summary>
     private static ArenaMaterials Materials()

@@ -15,8 +15,12 @@ namespace Ringside.Content.Hud;
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    public const float RowHeight = 36f;
-    private const float FirstRow = -130f;
+    public const float RowHeight = 24f;
+    private const float FirstRow = -84f;
+
+    // The card keeps clear of the 80 px bands at the top and foot of the window, where the menus'
+    // and the fight's banners show, so no title or button sits under an ad.
+    private static readonly Vector2 CardSize = new(900f, 560f);
 
     public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
     {
@@ -25,8 +29,8 @@ public static class ControlsPanelBuilder
         var controls = holder.AddComponent<ControlsPanel>();
 
         var overlay = Overlay(holder.Transform, "Controls Panel", shade: 0.75f);
-        var card = Card(overlay.Transform, "Card", Vector2.Zero, new Vector2(900f, 704f)).Transform;
-        Title(card, "Title", "CONTROLS", -40f, 38, White);
+        var card = Card(overlay.Transform, "Card", Vector2.Zero, CardSize).Transform;
+        Title(card, "Title", "CONTROLS", -30f, 34, White);
         Heading(card, "Key Heading", "KEY", 90f);
         Heading(card, "Pad Heading", "GAMEPAD", 310f);
 
@@ -36,8 +40,8 @@ public static class ControlsPanelBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             float y = FirstRow - i * RowHeight;
-            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 15f), new Vector2(330f, 30f));
-            Label(label, actions[i].Label, 19, Soft, TextAnchor.MiddleLeft);
+            var label = Box(card, actions[i].Id + " Label", TopLeft, new Vector2(50f, y + 11f), new Vector2(330f, 22f));
+            Label(label, actions[i].Label, 17, Soft, TextAnchor.MiddleLeft);
             controls.keyCaptions[i] = Pill(card, actions[i].Id + " Key", 90f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenKey), i);
             controls.padCaptions[i] = Pill(card, actions[i].Id + " Pad", 310f, y, clickSound, clickOperation, controls, nameof(ControlsPanel.ListenPad), i);
         }
@@ -45,9 +49,9 @@ public static class ControlsPanelBuilder
         var line = CentredBox(card, "Message", Top, new Vector2(0f, FirstRow - actions.Length * RowHeight - 6f), new Vector2(840f, 36f));
         controls.message = Label(line, "", 20, Gold, TextAnchor.MiddleCenter);
 
-        var reset = PillButton(card, "Reset", "RESET TO DEFAULTS", Bottom, new Vector2(-150f, 42f), new Vector2(320f, 54f), Slate,
+        var reset = PillButton(card, "Reset", "RESET TO DEFAULTS", Bottom, new Vector2(-150f, 32f), new Vector2(320f, 46f), Slate,
             clickSound, clickOperation, controls, nameof(ControlsPanel.ResetToDefaults));
-        controls.BackButton = PillButton(card, "Back", "BACK", Bottom, new Vector2(170f, 42f), new Vector2(220f, 54f), Win,
+        controls.BackButton = PillButton(card, "Back", "BACK", Bottom, new Vector2(170f, 32f), new Vector2(220f, 46f), Win,
             clickSound, clickOperation, controls, nameof(ControlsPanel.Close));
 
         SettingsPanelBuilder.Focus(clickSound is null, reset);
@@ -59,14 +63,14 @@ public static class ControlsPanelBuilder
 
     private static void Heading(Transform card, string name, string caption, float x)
     {
-        var box = CentredBox(card, name, Top, new Vector2(x, -94f), new Vector2(200f, 28f));
-        Label(box, caption, 17, Gold, TextAnchor.MiddleCenter);
+        var box = CentredBox(card, name, Top, new Vector2(x, -62f), new Vector2(200f, 24f));
+        Label(box, caption, 16, Gold, TextAnchor.MiddleCenter);
     }
 
     private static Text Pill(Transform card, string name, float x, float y, Behaviour? clickSound, string? clickOperation,
         ControlsPanel controls, string operation, int action)
     {
-        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 30f), Steel, clickSound, clickOperation, controls);
+        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 22f), Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
         return button.GetComponentInChildren<Text>(includeInactive: true)!;

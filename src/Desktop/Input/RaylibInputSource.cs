@@ -27,22 +27,12 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < KeyTable.Keys.Count; i++) indexOfRaylibKey[(int)KeyTable.Keys[i].Raylib] = i;
     }
 
-    private bool focusLost;
-
-    /// <summary>
-    /// Called by the host once a loop, stepped or not: a focus lost while no frame was stepped
-    /// (a minimised window) is still reported by the next sample, for one frame, so the game
-    /// sees the loss and can pause.
-    /// </summary>
-    public void NoteFocus(bool focused)
-    {
-        if (!focused) focusLost = true;
-    }
+    /// <summary>The focus the frames report; the host notes the window's state on it once a loop.</summary>
+    public WindowFocus Focus { get; } = new();
 
     public void Sample(InputSnapshot state)
     {
-        state.HasFocus = !focusLost && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        focusLost = false;
+        state.HasFocus = Focus.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();

@@ -58,7 +58,11 @@ public sealed class ReplayLink
         if (Player is { } player)
         {
             var start = player.Start;
-            world.Launch = new LaunchSettings { Autoplay = start.Autoplay, Headless = start.Headless, Seed = start.Seed };
+            world.Launch = new LaunchSettings
+            {
+                Autoplay = start.Autoplay, AutoplaySkill = world.Launch.AutoplaySkill, Headless = start.Headless, Seed = start.Seed,
+                Matches = start.Matches, NoAds = start.NoAds,
+            };
             // The recorded run's stored values, in memory only: a replay never changes the player's progress.
             world.Platform.Prefs = new MemoryPreferenceStore(player.File.StoredValues);
             world.Platform.Analytics = new MemoryAnalytics();
@@ -70,7 +74,12 @@ public sealed class ReplayLink
         }
         if (!record) return;
         var recorder = new ReplayRecorder(
-            new ReplayStart { Seed = world.Launch.Seed, Scene = session.Options.Scene, Autoplay = world.Launch.Autoplay, Headless = world.Launch.Headless },
+            new ReplayStart
+            {
+                Seed = world.Launch.Seed, Scene = session.Options.Scene, Autoplay = world.Launch.Autoplay,
+                AutoplaySkill = session.Options.AutoplaySkill, Matches = world.Launch.Matches, NoAds = world.Launch.NoAds,
+                Headless = world.Launch.Headless,
+            },
             ReplayRecorder.StoredValuesOf(world.Platform.Prefs));
         recorder.Attach(world);
         input.Source = new RecordingInputSource(input.Source, recorder);

@@ -25,15 +25,22 @@ public sealed class HeadlessRunner
         else World.Scenes.LoadScene(scene);
     }
 
-    /// <summary>Runs frames; returns how many ran. Limits left null do not apply.</summary>
-    public int Run(int? maxFrames = null, double? maxGameSeconds = null, Func<bool>? stopWhen = null)
+    /// <summary>
+    /// Runs frames; returns how many ran. Limits left null do not apply. <paramref name="maxGameSeconds"/>
+    /// counts game time, which stands still while the game is paused or held by an ad;
+    /// <paramref name="maxRunSeconds"/> counts the frame times themselves, so it ends a run whatever
+    /// the game does with its clock.
+    /// </summary>
+    public int Run(int? maxFrames = null, double? maxGameSeconds = null, Func<bool>? stopWhen = null, double? maxRunSeconds = null)
     {
         int frames = 0;
         double startTime = World.Time.Time;
+        double startUnscaled = World.Time.UnscaledTime;
         while (true)
         {
             if (maxFrames is { } mf && frames >= mf) break;
             if (maxGameSeconds is { } ms && World.Time.Time - startTime >= ms) break;
+            if (maxRunSeconds is { } rs && World.Time.UnscaledTime - startUnscaled >= rs) break;
             if (World.QuitRequested) break;
             if (stopWhen?.Invoke() == true) break;
             if (Step is null) World.Step(FrameTime);

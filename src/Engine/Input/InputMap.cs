@@ -120,7 +120,8 @@ public sealed class InputMap
     public bool TryGetIndex(string name, out int index) => byName.TryGetValue(name, out index);
 
     /// <summary>
-    /// Horizontal and Vertical (WASD, arrows, left stick, d-pad), Fire1 to Fire3, Jump, Submit
+    /// Horizontal and Vertical (WASD, arrows, left stick, d-pad), MenuHorizontal and MenuVertical
+    /// (the same, for moving a menu's focus), Fire1 to Fire3, Jump, Submit
     /// (Enter, gamepad A) and Cancel (Escape, gamepad B).
     /// </summary>
     public static InputMap CreateStandard()
@@ -129,6 +130,10 @@ public sealed class InputMap
         map.Bind("Horizontal").KeyPair(Key.A, Key.D).KeyPair(Key.Left, Key.Right)
             .ButtonPair(GamepadButton.DpadLeft, GamepadButton.DpadRight).Axis(GamepadAxis.LeftX);
         map.Bind("Vertical").KeyPair(Key.S, Key.W).KeyPair(Key.Down, Key.Up)
+            .ButtonPair(GamepadButton.DpadDown, GamepadButton.DpadUp).Axis(GamepadAxis.LeftY);
+        map.Bind("MenuHorizontal").KeyPair(Key.A, Key.D).KeyPair(Key.Left, Key.Right)
+            .ButtonPair(GamepadButton.DpadLeft, GamepadButton.DpadRight).Axis(GamepadAxis.LeftX);
+        map.Bind("MenuVertical").KeyPair(Key.S, Key.W).KeyPair(Key.Down, Key.Up)
             .ButtonPair(GamepadButton.DpadDown, GamepadButton.DpadUp).Axis(GamepadAxis.LeftY);
         map.Bind("Fire1").Keys(Key.LeftControl).Mouse(0).Buttons(GamepadButton.X);
         map.Bind("Fire2").Keys(Key.LeftAlt).Mouse(1).Buttons(GamepadButton.B);

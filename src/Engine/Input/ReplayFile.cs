@@ -56,6 +56,9 @@ public sealed class ReplayFile
         PrefsDocument stored;
         try { stored = PrefsDocument.Parse(r.Section("the stored values")); }
         catch (PrefsFormatException e) { throw new ReplayFormatException($"{name} has unreadable stored values ({e.Message})."); }
+        // A replay plays back from exactly the values it recorded; one left out would change the match.
+        if (stored.Dropped.Count > 0)
+            throw new ReplayFormatException($"{name} has unreadable stored values ({stored.Dropped[0]}).");
 
         int bodyStart = r.Position;
         int frames = 0;
@@ -101,8 +104,19 @@ public sealed class ReplayFile
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             var scene = root.GetProperty("scene");
+            var skill = root.GetProperty("autoplaySkill");
+            string? skillName = skill.ValueKind == JsonValueKind.Null ? null : skill.GetString();
+            if (skillName is { Length: > ReplayFormat.MaxSkillLength })
+                throw new ReplayFormatException($"{name} is damaged: its start names a skill of {skillName.Length} characters.");
+            var matches = root.GetProperty("matches");
+            int? matchCount = matches.ValueKind == JsonValueKind.Null ? null : matches.GetInt32();
+            if (matchCount is < 1 or > ReplayFormat.MaxMatches)
+                throw new ReplayFormatException($"{name} is damaged: its start asks for {matchCount} matches.");
             return new ReplayStart
             {
+                AutoplaySkill = skillName,
+                Matches = matchCount,
+                NoAds = root.GetProperty("noAds").GetBoolean(),
                 Seed = root.GetProperty("seed").GetUInt64(),
                 Scene = scene.ValueKind == JsonValueKind.Null ? null : scene.GetString(),
                 Autoplay = root.GetProperty("autoplay").GetBoolean(),

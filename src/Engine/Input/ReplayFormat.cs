@@ -5,7 +5,7 @@ namespace Ringside.Engine.Input;
 /// <code>
 /// "RSREPLAY"            8 bytes
 /// version               int32 (<see cref="Version"/>)
-/// start                 int32 length + UTF-8 JSON: seed, scene, autoplay, headless, watchFrom
+/// start                 int32 length + UTF-8 JSON: seed, scene, autoplay, autoplaySkill, matches, noAds, headless, watchFrom
 /// stored values         int32 length + the preference file's text the run started from
 /// records, in the order they happened:
 ///   'F' frame           float32 frame time, float64 real time, byte network reachable
@@ -18,7 +18,7 @@ namespace Ringside.Engine.Input;
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const string FileExtension = ".rsreplay";
 
     public static ReadOnlySpan<byte> Magic => "RSREPLAY"u8;
@@ -42,6 +42,10 @@ public static class ReplayFormat
 
     /// <summary>The longest start or stored-values section a reader accepts (a guard against garbage lengths).</summary>
     public const int MaxSectionBytes = 16 << 20;
+
+    /// <summary>The longest skill name and the most booked results a start may name.</summary>
+    public const int MaxSkillLength = 16;
+    public const int MaxMatches = 1_000_000;
 }
 
 /// <summary>How a recorded run started: what a replay needs before its first frame.</summary>
@@ -51,6 +55,12 @@ public sealed record ReplayStart
     /// <summary>The scene the run started in, or null for build index 0.</summary>
     public string? Scene { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The computer player's skill by name, or null for the default.</summary>
+    public string? AutoplaySkill { get; init; }
+    /// <summary>The booked results after which the computer player ended the run, or null for no limit.</summary>
+    public int? Matches { get; init; }
+    /// <summary>The run had no ad layer.</summary>
+    public bool NoAds { get; init; }
     public bool Headless { get; init; }
     /// <summary>The frame a viewer wants to watch from (a match saved from its result panel starts at its scene load).</summary>
     public int WatchFrom { get; init; }

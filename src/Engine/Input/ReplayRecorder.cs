@@ -218,6 +218,11 @@ public sealed class ReplayRecorder
             if (start.Scene is null) w.WriteNull("scene");
             else w.WriteString("scene", start.Scene);
             w.WriteBoolean("autoplay", start.Autoplay);
+            if (start.AutoplaySkill is null) w.WriteNull("autoplaySkill");
+            else w.WriteString("autoplaySkill", start.AutoplaySkill);
+            if (start.Matches is { } matches) w.WriteNumber("matches", matches);
+            else w.WriteNull("matches");
+            w.WriteBoolean("noAds", start.NoAds);
             w.WriteBoolean("headless", start.Headless);
             w.WriteNumber("watchFrom", start.WatchFrom);
             w.WriteEndObject();

@@ -6,15 +6,21 @@ namespace Ringside.Engine.Prefs;
 /// <summary>
 /// The desktop store: every entry in one JSON file (<see cref="PrefsDocument"/>), read once when
 /// the store opens and replaced atomically on each save (<see cref="AtomicFile"/>).
-/// <para>A file that cannot be read is moved aside as <c>prefs.json.bad-YYYYMMDD-HHMMSS</c>, a
-/// warning says so, and the store starts empty: the player loses progress but the game runs and
-/// the old file is kept for whoever wants to look at it.</para>
+/// <para>An entry whose value is of the wrong kind (a string where a number belongs, a number beyond
+/// 32 bits) is left out with a warning quoting it, so the game uses its default for that key and
+/// keeps every other entry: one value edited by hand must not cost the player's coins.</para>
+/// <para>A file that cannot be read at all (not JSON, not this store's format) is moved aside as
+/// <c>prefs.json.bad-YYYYMMDD-HHMMSS</c>, a warning says so, and the store starts empty: the
+/// game runs and the old file is kept for whoever wants to look at it.</para>
 /// <para>A save that fails (read-only folder, full disk) is logged once per kind of failure, the
 /// entries stay in memory and dirty, and the next flush tries again.</para>
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>Most left-out entries named one by one in the log; the rest are counted in one line.</summary>
+    public const int DroppedLinesLogged = 10;
 
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
 
@@ -44,12 +50,22 @@ public sealed class FilePreferenceStore : PreferenceStore
         string reason;
         try
         {
-            Load(PrefsDocument.Parse(File.ReadAllBytes(FilePath)));
+            var document = PrefsDocument.Parse(File.ReadAllBytes(FilePath));
+            Load(document);
+            ReportDropped(document.Dropped);
             return;
         }
         catch (PrefsFormatException e) { reason = e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = e.Message; }
         MoveAside(reason);
+    }
+
+    private void ReportDropped(List<string> dropped)
+    {
+        for (int i = 0; i < dropped.Count && i < DroppedLinesLogged; i++)
+            Log.Warning($"Preferences at {FilePath}: left out the {dropped[i]}; the game uses its default for it.");
+        if (dropped.Count > DroppedLinesLogged)
+            Log.Warning($"Preferences at {FilePath}: left out {dropped.Count - DroppedLinesLogged} more entries of the wrong kind; the game uses its defaults for them.");
     }
 
     private void MoveAside(string reason)

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Ringside.Engine.Diagnostics;
 
 namespace Ringside.Engine.Prefs;
 
@@ -7,8 +8,11 @@ namespace Ringside.Engine.Prefs;
 /// The preference file's text: a JSON object with a format number and one object per kind of
 /// entry, keys sorted so that two saves of the same entries are the same bytes:
 /// <code>{ "format": 1, "ints": { "Coin": 500 }, "strings": { "Music": "On" } }</code>
-/// Anything else (not JSON, cut short, another format, a value of the wrong kind) is refused
-/// as a whole with <see cref="PrefsFormatException"/>; a half-read file is never used.
+/// A file that is not this text (not JSON, cut short, another format, a section missing or not
+/// an object) is refused as a whole with <see cref="PrefsFormatException"/>; a half-read file is
+/// never used. Inside a readable file, an entry whose value is of the wrong kind (a string among
+/// the integers, a number beyond 32 bits, null) is left out and said in <see cref="Dropped"/>:
+/// one bad value costs that value only, never the player's other progress.
 /// Every valid Unicode string reads back exactly; a lone surrogate half is not valid Unicode and
 /// is written as U+FFFD.
 /// </summary>
@@ -33,6 +37,9 @@ public sealed class PrefsDocument
 
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>One line per entry left out for holding a value of the wrong kind, key and value quoted cut short.</summary>
+    public List<string> Dropped { get; } = [];
 
     public static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
@@ -72,15 +79,17 @@ public sealed class PrefsDocument
             var doc = new PrefsDocument();
             foreach (var entry in Section(root, "ints"))
             {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
-                    throw new PrefsFormatException($"integer entry \"{entry.Name}\" holds {Describe(entry.Value)}");
-                doc.Ints[entry.Name] = value;
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int value))
+                    doc.Ints[entry.Name] = value;
+                else
+                    doc.Drop("integer", entry);
             }
             foreach (var entry in Section(root, "strings"))
             {
-                if (entry.Value.ValueKind != JsonValueKind.String)
-                    throw new PrefsFormatException($"string entry \"{entry.Name}\" holds {Describe(entry.Value)}");
-                doc.Strings[entry.Name] = entry.Value.GetString()!;
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    doc.Strings[entry.Name] = entry.Value.GetString()!;
+                else
+                    doc.Drop("string", entry);
             }
             return doc;
         }
@@ -93,14 +102,17 @@ public sealed class PrefsDocument
         return section.EnumerateObject();
     }
 
+    private void Drop(string kind, JsonProperty entry) =>
+        Dropped.Add($"{kind} entry {StoredText.Quote(entry.Name)} holds {Describe(entry.Value)}");
+
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.Number => $"the number {value.GetRawText()}, not a 32-bit integer",
-        JsonValueKind.String => "a string",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Number => $"the number {StoredText.Quote(value.GetRawText())}, not a 32-bit integer",
+        JsonValueKind.String => $"the string {StoredText.Quote(value.GetString()!)}",
+        JsonValueKind.True or JsonValueKind.False => $"the boolean {value.GetRawText()}",
         JsonValueKind.Null => "null",
-        JsonValueKind.Array => "an array",
-        _ => "an object",
+        JsonValueKind.Array => $"the array {StoredText.Quote(value.GetRawText())}",
+        _ => $"the object {StoredText.Quote(value.GetRawText())}",
     };
 
     private static List<string> Sorted(IEnumerable<string> keys)

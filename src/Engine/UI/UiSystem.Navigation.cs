@@ -14,9 +14,13 @@ public sealed partial class UiSystem
     private double lastMoveTime;
     private Vector2 lastMove;
 
+    /// <summary>The standard map's axes that move the focus: the walking keys and arrows by default, apart from "Horizontal" and "Vertical" so a game can bind them on their own.</summary>
+    public const string MenuHorizontal = "MenuHorizontal";
+    public const string MenuVertical = "MenuVertical";
+
     /// <summary>Input names the navigation reads from the input map.</summary>
-    public string HorizontalAxis { get; set; } = "Horizontal";
-    public string VerticalAxis { get; set; } = "Vertical";
+    public string HorizontalAxis { get; set; } = MenuHorizontal;
+    public string VerticalAxis { get; set; } = MenuVertical;
     public string SubmitButton { get; set; } = "Submit";
     public string CancelButton { get; set; } = "Cancel";
 

@@ -23,7 +23,7 @@ public sealed partial class AutoplayFighter
     public float WeaponWalkTime = 10f;
 
     /// <summary>Chance that it presses a weapon button it sees (else it lets this offer go).</summary>
-    public float WeaponPressChance = 0.5f;
+    public float WeaponPressChance = 0.75f;
 
     private GameObject? weaponGoal;
     private float weaponWalkLeft;
@@ -38,7 +38,8 @@ public sealed partial class AutoplayFighter
     /// </summary>
     private bool TakeWeaponOffer(VirtualFingers fingers)
     {
-        if (!WeaponsWork())
+        // Drawing the opponent onto a weapon, it leaves that weapon to the opponent.
+        if (!WeaponsWork() || (luring && weaponGoal is not null))
         {
             weaponOffer = null;
             return false;
@@ -77,8 +78,7 @@ public sealed partial class AutoplayFighter
         {
             if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true } && World.Random.Value < WeaponUrge * Time.DeltaTime)
             {
-                weaponGoal = NearestGroundWeapon();
-                luring = weaponGoal is not null && World.Random.Value < LureChance;
+                weaponGoal = ChooseWeapon(out luring);
                 if (luring) weaponSpot = LureSpot(weaponGoal!);
             }
             weaponWalkLeft = WeaponWalkTime;
@@ -96,6 +96,8 @@ public sealed partial class AutoplayFighter
         // pick it up, and holds that spot a while: an opponent who comes for it comes over the
         // weapon too.
         if (!atWeapon && !luring) weaponSpot = WaitingSpot(weaponGoal);
+        // Drawing the opponent on, it keeps the weapon between the two as the opponent comes.
+        else if (luring && !atWeapon) weaponSpot = LureSpot(weaponGoal);
         var toSpot = Flat(weaponSpot - player.Transform.Position);
         float off = toSpot.Length();
         if (atWeapon ? off < SpotSlack : off < SpotReached)
@@ -104,6 +106,7 @@ public sealed partial class AutoplayFighter
             {
                 atWeapon = true;
                 weaponWalkLeft = luring ? LureStayTime : WeaponStayTime;
+                if (luring && IsGroundHammer(weaponGoal)) weaponWalkLeft = HammerLureStayTime;
             }
             holdingSpot = true;
             // In reach it fights from the spot without stepping off it; else it waits there.
@@ -122,7 +125,7 @@ public sealed partial class AutoplayFighter
     public float WeaponStayTime = 8f;
 
     /// <summary>How long it waits beyond a weapon for the opponent: long enough for the opponent's second try at it.</summary>
-    public float LureStayTime = 12f;
+    public float LureStayTime = 18f;
 
     /// <summary>The spot counts as reached this near; once there, the computer keeps to it this near.</summary>
     public const float SpotReached = 0.25f, SpotSlack = 0.6f;
@@ -141,7 +144,7 @@ public sealed partial class AutoplayFighter
     /// walks in until it stands at fighting distance: over the weapon (the opponent's chance
     /// at it; a person leaves the opponent its turns too).
     /// </summary>
-    public float LureChance = 0.6f;
+    public float LureChance = 0.7f;
 
     /// <summary>How far beyond the weapon it waits when it draws the opponent onto it.</summary>
     public const float LureBeyondWeapon = 1.9f;
@@ -151,17 +154,179 @@ public sealed partial class AutoplayFighter
     private Vector3 WaitingSpot(GameObject weapon) => Beyond(weapon, WaitBeyondWeapon);
 
     /// <summary>
-    /// The spot to draw the opponent onto the weapon from: beyond it as seen from where the
-    /// opponent stands now, kept within the ropes.
+    /// Chance per outing, with the hammer lying and the opponent not placed to take it up, that
+    /// the computer goes for the hammer itself (it is gone for good once the player has used it,
+    /// so most of the time it leaves it lying a while for the opponent's turn).
+    /// </summary>
+    public float HammerTakeChance = 0.5f;
+
+    /// <summary>Chance per outing that it draws the opponent onto the hammer when the opponent can take it up.</summary>
+    public float HammerLureChance = 0.9f;
+
+    /// <summary>
+    /// How long it waits beyond the hammer for the opponent: the opponent keeps off the hammer
+    /// for some seconds after every move, and this outlasts that wait.
+    /// </summary>
+    public float HammerLureStayTime = 14f;
+
+    /// <summary>
+    /// The opponent takes the hammer up only from where it stood when the last move handed the
+    /// fight back; the computer, having seen that, draws it onto the hammer only when that spot
+    /// is this near the hammer.
+    /// </summary>
+    public const float RestNearHammer = ComboManager.EnemyHammerPickUp - 0.15f;
+
+    /// <summary>
+    /// Chance per outing, with the opponent not placed to take the hammer up, that the computer
+    /// draws it onto the hammer and stages a combo there: the combo leaves the opponent by the
+    /// hammer, ready to take it up afterwards.
+    /// </summary>
+    public float HammerSetUpChance = 0.4f;
+
+    private bool hammerSetUp;
+
+    /// <summary>Seconds of free fighting after which the computer no longer keeps the hammer for the opponent's turn.</summary>
+    public float HammerWaitTime = 35f;
+
+    private float fightTime;
+    private float enemyWeaponAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// After a weapon attack of its own the opponent takes no other for a while; the computer,
+    /// having seen that, does not draw it onto a weapon until then.
+    /// </summary>
+    public float OpponentWeaponRest = ComboManager.EnemyWeaponBlockTime;
+
+    private bool OpponentMayTakeWeapon => fightTime - enemyWeaponAt > OpponentWeaponRest;
+
+    /// <summary>
+    /// Seconds of free fighting after which it no longer sets off for the weapons (waiting at
+    /// one for an opponent who keeps its distance), but fights the match out.
+    /// </summary>
+    public float WeaponsUntil = 150f;
+    private bool enemyHadHammer;
+
+    /// <summary>Counts the time of free fighting and notes the opponent's hammer attacks.</summary>
+    private void WatchWeapons()
+    {
+        if (player is { ActiveSelf: true } && enemy is { ActiveSelf: true }) fightTime += Time.DeltaTime;
+        if (ComboManager.cm_Instance is not { } d) return;
+        bool enemyAttacks = d.Phase == DirectorPhase.Hammer && d.hammerPerson == Sides.Enemy
+            || d.Phase == DirectorPhase.ChairTable && d.chairTablePerson == Sides.Enemy;
+        if (d.Phase == DirectorPhase.Hammer && d.hammerPerson == Sides.Enemy) enemyHadHammer = true;
+        if (enemyAttacks) enemyWeaponAt = fightTime;
+    }
+
+    /// <summary>While it draws the opponent onto the hammer for a combo there: the opponent stands at the hammer.</summary>
+    private bool OpponentAtHammerForCombo() =>
+        hammerSetUp && weaponGoal is { ActiveSelf: true } hammer && enemy is not null
+        && Vector3.Distance(Flat(enemy.Transform.Position), Flat(hammer.Transform.Position)) < ComboManager.WeaponReach;
+
+    // Where the opponent stood when the fight last came back to the fighting bodies.
+    private Vector3 enemyRestSpot;
+    private bool enemyWasFighting;
+
+    /// <summary>Notes where the opponent stands each time the fight comes back to it from a move.</summary>
+    private void WatchOpponent()
+    {
+        WatchWeapons();
+        bool fighting = enemy is { ActiveSelf: true };
+        if (fighting && !enemyWasFighting) enemyRestSpot = enemy!.Transform.Position;
+        enemyWasFighting = fighting;
+    }
+
+    private static bool IsGroundHammer(GameObject? weapon) =>
+        weapon is not null && ComboManager.cm_Instance is { } d && ReferenceEquals(d.hammerOnGround, weapon);
+
+    /// <summary>
+    /// Which weapon to set off for, and whether to draw the opponent onto it: the hammer as
+    /// above; a chair, stair or table lying, one of them at random to leave to the opponent (as
+    /// often as <see cref="LureChance"/>), else the nearest to take up itself.
+    /// </summary>
+    private GameObject? ChooseWeapon(out bool lure)
+    {
+        lure = false;
+        hammerSetUp = false;
+        if (fightTime > WeaponsUntil) return null;
+        var random = World.Random;
+        var hammer = ComboManager.cm_Instance?.hammerOnGround;
+        if (hammer is { ActiveSelf: true })
+        {
+            if (!OpponentMayTakeWeapon) return enemyHadHammer && random.Value < HammerTakeChance ? hammer : null;
+            if (Vector3.Distance(Flat(enemyRestSpot), Flat(hammer.Transform.Position)) < RestNearHammer && random.Value < HammerLureChance)
+            {
+                lure = true;
+                return hammer;
+            }
+            // Once the opponent has had its turn with the hammer, or it has lain a long while, the
+            // computer goes for it itself.
+            if (enemyHadHammer || fightTime > HammerWaitTime) return random.Value < HammerTakeChance ? hammer : null;
+            if (random.Value < HammerSetUpChance)
+            {
+                lure = hammerSetUp = true;
+                return hammer;
+            }
+            return null;
+        }
+        if (OpponentMayTakeWeapon && random.Value < LureChance)
+        {
+            var pick = RandomGroundWeapon();
+            lure = pick is not null;
+            return pick;
+        }
+        return NearestGroundWeapon();
+    }
+
+    private GameObject? RandomGroundWeapon()
+    {
+        int lying = 0;
+        for (int i = 0; i < GroundWeapons.Length; i++) if (GroundWeapons[i] is { ActiveSelf: true }) lying++;
+        if (lying == 0) return null;
+        int pick = World.Random.Range(0, lying);
+        for (int i = 0; i < GroundWeapons.Length; i++)
+        {
+            if (GroundWeapons[i] is not { ActiveSelf: true } w) continue;
+            if (pick-- == 0) return w;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The spot to draw the opponent onto the weapon from: as far beyond the weapon as the
+    /// opponent comes short of the computer, on the side away from the opponent, as near that
+    /// line as the ropes allow (the weapons lie toward the ropes).
     /// </summary>
     private Vector3 LureSpot(GameObject weapon)
     {
-        var spot = Beyond(weapon, LureBeyondWeapon);
-        if (player?.GetComponent<Actions.RopeBounds>() is not { OnFloor: false } bounds) return spot;
+        var at = weapon.Transform.Position;
+        var from = Flat(at - enemy!.Transform.Position);
+        if (from.LengthSquared() < 1e-4f) return at;
+        from = Vector3.Normalize(from);
+        if (ringBounds.Of(player) is not { OnFloor: false } bounds) return at + from * LureBeyondWeapon;
         float edge = bounds.HalfExtent - 0.4f;
         var c = bounds.Centre;
-        return new Vector3(Math.Clamp(spot.X, c.X - edge, c.X + edge), spot.Y, Math.Clamp(spot.Z, c.Z - edge, c.Z + edge));
+        var best = at;
+        float bestAlong = float.NegativeInfinity;
+        for (int i = 0; i < LureDirections; i++)
+        {
+            float a = i * (MathF.Tau / LureDirections);
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var spot = at + dir * LureBeyondWeapon;
+            if (MathF.Abs(spot.X - c.X) > edge || MathF.Abs(spot.Z - c.Z) > edge) continue;
+            float along = Vector3.Dot(dir, from);
+            if (along > bestAlong)
+            {
+                bestAlong = along;
+                best = spot;
+            }
+        }
+        return best;
     }
+
+    /// <summary>How many directions round the weapon the lure spot is chosen among.</summary>
+    public const int LureDirections = 24;
+
+    private ComponentCache<Actions.RopeBounds> ringBounds;
 
     private Vector3 Beyond(GameObject weapon, float distance)
     {

@@ -204,8 +204,9 @@ public sealed partial class AutoplayFighter : Behaviour
             Tap(fingers, PartnerButton);
             return true;
         }
-        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon.
-        if (MatchComboButton is { ActiveInHierarchy: true } && weaponGoal is null)
+        // On its way to a weapon it leaves the combo button alone: it has gone for the weapon
+        // (unless it has drawn the opponent onto the hammer to stage the combo there).
+        if (MatchComboButton is { ActiveInHierarchy: true } && (weaponGoal is null || OpponentAtHammerForCombo()))
         {
             comboSeen += Time.DeltaTime;
             if (comboSeen >= Skill.ComboReaction)
@@ -245,6 +246,7 @@ public sealed partial class AutoplayFighter : Behaviour
             KnockedOut(fingers);
             return;
         }
+        WatchOpponent();
         if (TakeWeaponOffer(fingers)) return;
         if (UseDirectorControls(fingers))
         {
@@ -354,6 +356,7 @@ public sealed partial class AutoplayFighter : Behaviour
         if (!ReferenceEquals(e, enemy))
         {
             enemy = e;
+            enemyWasFighting = false;
             enemyStats = e?.GetComponent<User_Stats>();
             enemyAnimator = e?.GetComponent<Animator>();
         }

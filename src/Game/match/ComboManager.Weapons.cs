@@ -336,7 +336,14 @@ public sealed partial class ComboManager
     private void EmitHammerSwing(string swing) =>
         Progress.Emit("weapon", ("who", hammerPerson), ("kind", WeaponKinds.Hammer), ("swing", swing));
 
-    /// <summary>Frame step 14: the hammer button while the player stands at the hammer with the opponent near.</summary>
+    /// <summary>
+    /// Frame step 14: the hammer button while the player stands at the hammer with the opponent
+    /// near. It is offered while both wrestlers are in the ring, not only while one is out: the
+    /// hammer lies on the mat, so the one outside would have to be the opponent, on the floor
+    /// within reach of the hammer, in the few seconds before its ring entry, and the swing would
+    /// cross the ropes. Played by the computer over seeds 1-20 on each mode, that offer came up
+    /// twice in sixty matches; the hammer would be all but gone from the game.
+    /// </summary>
     private void PlayerNearHammer()
     {
         if (hammerAttackButton is null) return;

@@ -1,6 +1,7 @@
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
+using Ringside.Engine.UI;
 
 namespace Ringside.Game.Presentation;
 
@@ -31,6 +32,10 @@ public sealed record ControlAction(
 /// </summary>
 public static class ControlBindings
 {
+    /// <summary>The axes the focus of every menu, picker, shop and panel moves by (the UI's navigation reads them).</summary>
+    public const string MenuHorizontal = UiSystem.MenuHorizontal;
+    public const string MenuVertical = UiSystem.MenuVertical;
+
     /// <summary>Keys no action may take: F11 switches the full screen.</summary>
     public static readonly Key[] Reserved = [Key.F11];
 
@@ -48,6 +53,10 @@ public static class ControlBindings
         new("Pause", "PAUSE", ControlGroup.Fight, "Pause", false, Key.Escape, GamepadButton.Start, [], []),
         new("Confirm", "CONFIRM / FIGHT!", ControlGroup.Menu, "Submit", false, Key.Enter, GamepadButton.A, [Key.KeypadEnter], []),
         new("Back", "BACK", ControlGroup.Menu, "Cancel", false, Key.Escape, GamepadButton.B, [], []),
+        new("MenuUp", "MENU UP", ControlGroup.Menu, MenuVertical, false, Key.W, GamepadButton.DpadUp, [Key.Up], []),
+        new("MenuDown", "MENU DOWN", ControlGroup.Menu, MenuVertical, true, Key.S, GamepadButton.DpadDown, [Key.Down], []),
+        new("MenuLeft", "MENU LEFT", ControlGroup.Menu, MenuHorizontal, true, Key.A, GamepadButton.DpadLeft, [Key.Left], []),
+        new("MenuRight", "MENU RIGHT", ControlGroup.Menu, MenuHorizontal, false, Key.D, GamepadButton.DpadRight, [Key.Right], []),
     ];
 
     public static string KeyPref(ControlAction a) => "Bind." + a.Id + ".Key";
@@ -99,8 +108,8 @@ public static class ControlBindings
     }
 
     /// <summary>
-    /// Fills the named inputs of every action from the stored bindings (the walking axes also
-    /// keep the left stick). Call again after a change: the same names are filled afresh.
+    /// Fills the named inputs of every action from the stored bindings (the walking axes and the
+    /// menus' axes also keep the left stick). Call again after a change: the same names are filled afresh.
     /// </summary>
     public static void Apply(InputMap map, IPreferenceStore s)
     {
@@ -123,6 +132,8 @@ public static class ControlBindings
         }
         map.Bind("Horizontal").Axis(GamepadAxis.LeftX);
         map.Bind("Vertical").Axis(GamepadAxis.LeftY);
+        map.Bind(MenuHorizontal).Axis(GamepadAxis.LeftX);
+        map.Bind(MenuVertical).Axis(GamepadAxis.LeftY);
     }
 
     /// <summary>

@@ -34,6 +34,21 @@ public class HeadlessRunnerTests
         Assert.Equal(5, runner.Run(maxFrames: 5, maxGameSeconds: 10));
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("held")]
+    public void The_frame_time_limit_ends_a_run_whose_game_time_stands_still(string how)
+    {
+        runner.Boot();
+        if (how == "paused") world.Time.TimeScale = 0f;
+        else world.Time.Hold();
+
+        // Game time never moves, so only the frame-time limit can end the run; the frame limit is the test's guard.
+        Assert.Equal(90, runner.Run(maxFrames: 10_000, maxRunSeconds: 1.5));
+        Assert.Equal(10_000, runner.Run(maxFrames: 10_000, maxGameSeconds: 1.5));
+        Assert.Equal(0, world.Time.Time);
+    }
+
     [Fact]
     public void Run_stops_when_the_condition_holds_or_the_game_quits()
     {

@@ -86,12 +86,79 @@ public sealed class FilePreferenceStoreTests : IDisposable
             { "no format", Encoding.UTF8.GetBytes("{\"ints\":{},\"strings\":{}}") },
             { "a later format", Encoding.UTF8.GetBytes("{\"format\":2,\"ints\":{},\"strings\":{}}") },
             { "no ints", Encoding.UTF8.GetBytes("{\"format\":1,\"strings\":{}}") },
-            { "integer held as a string", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"Coin\":\"500\"},\"strings\":{}}") },
-            { "integer with a fraction", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"Coin\":1.5},\"strings\":{}}") },
-            { "integer beyond 32 bits", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"Coin\":4294967296},\"strings\":{}}") },
-            { "string held as a number", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{},\"strings\":{\"Music\":1}}") },
-            { "string held as null", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{},\"strings\":{\"Music\":null}}") },
+            { "ints not an object", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":[500],\"strings\":{}}") },
         };
+    }
+
+    /// <summary>Which section the bad entry sits in, the entry as it stands in the file, and what the warning says of it.</summary>
+    public static TheoryData<string, string, string> WrongKindEntries => new()
+    {
+        { "ints", "\"Mode\":\"500\"", "integer entry \"Mode\" holds the string \"500\"" },
+        { "ints", "\"Mode\":1.5", "integer entry \"Mode\" holds the number \"1.5\", not a 32-bit integer" },
+        { "ints", "\"Mode\":4294967296", "integer entry \"Mode\" holds the number \"4294967296\", not a 32-bit integer" },
+        { "ints", "\"Mode\":true", "integer entry \"Mode\" holds the boolean true" },
+        { "strings", "\"Mode\":1", "string entry \"Mode\" holds the number \"1\"" },
+        { "strings", "\"Mode\":null", "string entry \"Mode\" holds null" },
+        { "strings", "\"Mode\":[\"On\"]", "string entry \"Mode\" holds the array \"[\"On\"]\"" },
+        // A long key and value are quoted cut short.
+        { "strings", $"\"{new string('k', 5000)}\":{{\"x\":\"{new string('v', 100_000)}\"}}",
+            $"string entry \"{new string('k', 40)}...\" (5000 characters) holds the object \"{{\"x\":\"{new string('v', 34)}...\" (100008 characters)" },
+    };
+
+    // A value of the wrong kind used to make the whole file unreadable and cost the player every coin
+    // for one bad entry; it now costs that entry only. The rows above left the bad files on purpose.
+    [Theory, MemberData(nameof(WrongKindEntries))]
+    public void An_entry_of_the_wrong_kind_is_left_out_with_a_warning_and_every_other_entry_is_kept(string section, string entry, string said)
+    {
+        string ints = "\"Coin\":1500,\"M_Unlock\":1" + (section == "ints" ? "," + entry : "");
+        string strings = "\"Music\":\"Off\"" + (section == "strings" ? "," + entry : "");
+        File.WriteAllText(PrefsPath, $"{{\"format\":1,\"ints\":{{{ints}}},\"strings\":{{{strings}}}}}");
+
+        using var log = Log.Capture();
+        var store = new FilePreferenceStore(PrefsPath);
+
+        Assert.Null(store.MovedAsidePath);
+        Assert.Equal(["prefs.json"], folder.Files());
+        Assert.Equal(1500, store.GetInt("Coin"));
+        Assert.Equal(1, store.GetInt("M_Unlock"));
+        Assert.Equal("Off", store.GetString("Music"));
+        Assert.Equal(7, store.GetInt("Mode", 7));
+        Assert.Equal("", store.GetString("Mode"));
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(said, warning.Message);
+        Assert.True(warning.Message.Length < 400, warning.Message);
+    }
+
+    [Fact]
+    public void One_bad_value_among_the_progress_keeps_the_coins_after_the_next_save()
+    {
+        File.WriteAllText(PrefsPath, "{\"format\":1,\"ints\":{\"Coin\":2350,\"Mode\":\"two\",\"PlayerID\":3},\"strings\":{\"Music\":\"On\"}}");
+        var store = new FilePreferenceStore(PrefsPath);
+        store.SetInt("Mode", 2);
+        store.Flush();
+
+        using var log = Log.Capture();
+        var reopened = new FilePreferenceStore(PrefsPath);
+        Assert.Equal(2350, reopened.GetInt("Coin"));
+        Assert.Equal(3, reopened.GetInt("PlayerID"));
+        Assert.Equal(2, reopened.GetInt("Mode"));
+        Assert.Equal("On", reopened.GetString("Music"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_file_full_of_bad_entries_names_the_first_few_and_counts_the_rest()
+    {
+        var entries = string.Join(",", Enumerable.Range(0, 5000).Select(i => $"\"K{i}\":\"bad\""));
+        File.WriteAllText(PrefsPath, $"{{\"format\":1,\"ints\":{{\"Coin\":900,{entries}}},\"strings\":{{}}}}");
+
+        using var log = Log.Capture();
+        var store = new FilePreferenceStore(PrefsPath);
+
+        Assert.Equal(900, store.GetInt("Coin"));
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).ToList();
+        Assert.Equal(FilePreferenceStore.DroppedLinesLogged + 1, warnings.Count);
+        Assert.Contains($"{5000 - FilePreferenceStore.DroppedLinesLogged} more entries", warnings[^1].Message);
     }
 
     [Theory, MemberData(nameof(BadFiles))]

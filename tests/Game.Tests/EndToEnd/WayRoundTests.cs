@@ -18,7 +18,7 @@ public sealed class WayRoundTests : IDisposable
     {
         var log = Log.Capture();
         var progress = new ListProgressSink();
-        // A way round that sticks somewhere ends at the game-time bound and fails on its results, instead of hanging the suite.
+        // A way round that sticks somewhere (even with the game stopped behind an ad) ends at the frame-time bound and fails on its results, instead of hanging the suite.
         int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath,
                 "--max-seconds", (400 * matches).ToString()],
             progress, new StringWriter(), new StringWriter());
@@ -84,6 +84,9 @@ public sealed class WayRoundTests : IDisposable
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
             if (what == "every key out of range")
                 Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Repaired stored \"Mode\""));
+            else if (what == "values of the wrong kind")
+                // Each bad entry is left out on its own; the file is not set aside.
+                Assert.Equal(5, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(": left out the ")));
             else
                 Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
         }

@@ -52,6 +52,31 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(AfterBoot(recorded.Lines), AfterBoot(replayed.Lines));
     }
 
+    public static TheoryData<string[]> MenuRuns => new()
+    {
+        { ["--matches", "2"] },
+        { ["--matches", "2", "--no-ads", "--autoplay-skill", "novice"] },
+    };
+
+    // From the splash through the menus, the entrances and the ads to more than one result: the
+    // launch settings the run started with (the match count, the ads, the skill) come back with it.
+    [Theory]
+    [MemberData(nameof(MenuRuns))]
+    public void A_run_through_the_menus_replayed_gives_the_recorded_lines(string[] launch)
+    {
+        string file = PathOf("menus.rsreplay");
+        var recorded = Run(["--headless", "--autoplay", "--seed", "5", "--prefs", PathOf("menus.json"), "--record", file, .. launch]);
+        Assert.Equal(Program.ExitOk, recorded.Code);
+        Assert.Equal(2, recorded.Lines.Count(l => l.Contains("\"event\":\"result\"")));
+        Assert.Contains(recorded.Lines, l => l.Contains("\"entrance\""));
+        Assert.Equal(launch.Contains("--no-ads"), !recorded.Lines.Any(l => l.Contains("\"event\":\"ad\"")));
+
+        var replayed = Run("--headless", "--replay", file);
+
+        Assert.Equal(Program.ExitOk, replayed.Code);
+        Assert.Equal(AfterBoot(recorded.Lines), AfterBoot(replayed.Lines));
+    }
+
     /// <summary>
     /// A player's way of fighting: the fight button from the keyboard, walking, punches and
     /// kicks, the mouse on the on-screen buttons, a gamepad plugged in with its stick pushed,
@@ -142,6 +167,8 @@ public sealed class ReplayTests : IDisposable
         { "garbage", "not a Ringside replay" },
         { "empty", "not a Ringside replay" },
         { "trailing bytes", "follow its end" },
+        // The preference file keeps its other entries when one holds the wrong kind; a replay must not play on without it.
+        { "a stored value of the wrong kind", "unreadable stored values (integer entry \"Coin\" holds the string \"lots\")" },
     };
 
     [Theory]
@@ -158,6 +185,7 @@ public sealed class ReplayTests : IDisposable
             "garbage" => System.Text.Encoding.UTF8.GetBytes("{\"format\":1} this is not a replay at all"),
             "empty" => [],
             "trailing bytes" => [.. bytes, 1, 2, 3],
+            "a stored value of the wrong kind" => WithStoredValues(bytes, """{"format":1,"ints":{"Coin":"lots"},"strings":{}}"""u8.ToArray()),
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
         string file = PathOf("bad.rsreplay");
@@ -169,6 +197,17 @@ public sealed class ReplayTests : IDisposable
         Assert.Empty(lines);
         Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.Contains(expected, errors);
+    }
+
+    /// <summary>The replay with its stored values (the second length-prefixed section after the magic and version) replaced.</summary>
+    private static byte[] WithStoredValues(byte[] replay, byte[] stored)
+    {
+        int at = ReplayFormat.Magic.Length + 4;
+        at += 4 + System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(replay.AsSpan(at));
+        int oldLength = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(replay.AsSpan(at));
+        byte[] length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, stored.Length);
+        return [.. replay[..at], .. length, .. stored, .. replay[(at + 4 + oldLength)..]];
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Ringside.Engine;
 using Ringside.Engine.Diagnostics;
 using Ringside.Engine.Input;
 using Ringside.Engine.Prefs;
+using Ringside.Engine.UI;
 using Ringside.Game.Menus;
 using Ringside.Game.Presentation;
 using Ringside.Game.Tests.Menus;
@@ -232,5 +233,39 @@ public class ControlBindingsTests
         run.Click(nameof(ControlsPanel.ResetToDefaults));
         Assert.Equal("Y", panel.padCaptions[kick]!.Content);
         Assert.Equal("Y", run.Store.GetString("Bind.Kick.Pad"));
+    }
+
+    [Fact]
+    public void The_menu_focus_moves_by_the_menu_bindings_apart_from_the_walking_keys()
+    {
+        var (run, panel) = ControlsFromTheMainMenu();
+        using var _ = run;
+        run.Click(nameof(ControlsPanel.ListenKey), Index("MenuDown"));
+        run.Tap(Key.Enter);
+        Assert.Equal("ENTER IS ALREADY CONFIRM / FIGHT!", panel.message!.Content);
+        run.Click(nameof(ControlsPanel.ListenKey), Index("MenuDown"));
+        run.Tap(Key.Up);
+        Assert.Equal("UP IS ALREADY MENU UP", panel.message.Content);
+        run.Click(nameof(ControlsPanel.ListenKey), Index("MenuDown"));
+        run.Tap(Key.I);
+        Assert.Equal("MENU DOWN: I", panel.message.Content);
+        Assert.Equal("I", run.Store.GetString("Bind.MenuDown.Key"));
+        run.Click(nameof(ControlsPanel.ListenKey), Index("WalkAway"));
+        run.Tap(Key.Q);
+        Assert.Equal("Q", run.Store.GetString("Bind.WalkAway.Key"));
+
+        var ui = UiSystem.Of(run.World);
+        GameObject Pill(string id) => run.ButtonFor(nameof(ControlsPanel.ListenKey), Index(id))!.GameObject;
+        run.World.Build(() => { ui.SetSelectedGameObject(Pill("Punch")); return 0; });
+        run.Tap(Key.S);                                     // still steps out in a fight, no longer moves the focus
+        Assert.Same(Pill("Punch"), ui.SelectedGameObject);
+        run.Tap(Key.I);
+        Assert.Same(Pill("Kick"), ui.SelectedGameObject);
+        run.Tap(Key.Down);                                  // the arrows always move it
+        Assert.Same(Pill("Block"), ui.SelectedGameObject);
+        run.Tap(Key.Q);                                     // the walking key moved, the menus' left did not
+        Assert.Same(Pill("Block"), ui.SelectedGameObject);
+        run.Tap(Key.W);
+        Assert.Same(Pill("Kick"), ui.SelectedGameObject);
     }
 }

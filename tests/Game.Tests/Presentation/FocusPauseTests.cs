@@ -107,4 +107,59 @@ public class FocusPauseTests
         Tap(Engine.Input.Key.P);
         Assert.True(ui.pausePanel.ActiveSelf);
     }
+
+    /// <summary>The scripted devices, with the focus the window host reports (its loop notes the window, each frame samples it).</summary>
+    private sealed class WindowDevices(Engine.Input.ScriptedInput devices, Desktop.Input.WindowFocus focus) : Engine.Input.IInputSource
+    {
+        public bool Focused = true;
+        public bool Minimised;
+
+        public void Sample(Engine.Input.InputSnapshot state)
+        {
+            devices.Sample(state);
+            state.HasFocus = focus.Sample(Focused, Minimised);
+        }
+    }
+
+    public static TheoryData<string> WindowLosses => new() { "minimised and restored", "switched away for one loop" };
+
+    // The window host's path: a minimised window steps no frame, and its focus comes back with the
+    // restore before any frame ran; the loss must still reach the fight.
+    [Theory]
+    [MemberData(nameof(WindowLosses))]
+    public void A_window_that_went_away_between_frames_pauses_the_fight(string loss)
+    {
+        using var run = Fight();
+        var focus = new Desktop.Input.WindowFocus();
+        var window = new WindowDevices(run.Devices, focus);
+        Engine.Input.InputSystem.Of(run.World).Source = window;
+        void Loops(int n, bool focused, bool minimised)
+        {
+            window.Focused = focused;
+            window.Minimised = minimised;
+            for (int i = 0; i < n; i++)
+                if (focus.Loop(focused, minimised)) run.Runner.Frames(1);
+        }
+        run.StartRound();
+        Loops(30, focused: true, minimised: false);
+        var ui = UI.ui_Intance!;
+        Assert.False(ui.pausePanel!.ActiveSelf);
+
+        double gameTime = run.World.Time.Time;
+        if (loss == "minimised and restored")
+        {
+            Loops(200, focused: false, minimised: true);
+            Assert.Equal(gameTime, run.World.Time.Time);      // no frame ran while minimised
+            Loops(1, focused: true, minimised: false);        // the restore: the focus is back, no frame yet
+            Assert.Equal(gameTime, run.World.Time.Time);
+        }
+        else
+        {
+            Loops(1, focused: false, minimised: false);       // another window took the focus for a frame
+        }
+        Loops(60, focused: true, minimised: false);
+
+        Assert.True(ui.pausePanel.ActiveSelf);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+    }
 }

@@ -1,4 +1,4 @@
-namespace Ringside.Game.Common;
+namespace Ringside.Engine.Diagnostics;
 
 /// <summary>
 /// How a stored value is quoted in a log line: a store edited by hand or written by another
