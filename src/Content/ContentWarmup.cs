@@ -1,8 +1,10 @@
 using Ringside.Content.Animations;
 using Ringside.Content.Animations.Combos;
 using Ringside.Content.Animations.TagTeam;
+using Ringside.Content.Animations.Weapons;
 using Ringside.Content.Arena;
 using Ringside.Content.Audio;
+using Ringside.Content.Entrances;
 using Ringside.Content.Hud;
 using Ringside.Content.Portraits;
 using Ringside.Content.Scenes;
@@ -50,8 +52,25 @@ public static class ContentWarmup
         yield return () => _ = HudPictures.Frame;
         yield return () => _ = ResultsPictures.Pill;
         yield return () => _ = TagTeamAnimations.IdleState;
+        yield return () => _ = TagTeamAnimations.HandTouch;
+        yield return () => _ = TagTeamAnimations.EntryAfterHandTouch;
+        yield return () => _ = TagTeamAnimations.Winner;
+        yield return () => _ = TagTeamAnimations.Loser;
         yield return () => _ = ArenaAnimations.RingShake;
         yield return () => _ = FightAnimations.CameraZoom;
+        yield return EntranceAnimations.Prepare;
+        // The JSON reader's code, loaded here rather than by the first scene reading the ad
+        // sequence (about 0.1 s of its build in a profile).
+        yield return static () =>
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse("""{"a": ["b", 1, true, {"c": null}]}""");
+        };
+        yield return () => _ = WeaponAnimations.HammerAttack;
+        yield return () => _ = WeaponAnimations.HammerAttackRev;
+        yield return () => _ = WeaponAnimations.ChairTableAttack;
+        yield return () => _ = WeaponAnimations.ChairTableAttackRev;
+        yield return () => _ = WeaponAnimations.Entry;
+        yield return () => _ = WeaponAnimations.EntryRev;
         if (presents)
         {
             // Every clip on its own, so the long crowd loops are made side by side.

@@ -122,15 +122,30 @@ internal static class EntranceAnimations
     private static AnimationClip RunLoop(string name) =>
         Gait.Walk(name, Stances.Guard, new Vector2(0f, RunSpeed * Gait.CycleFrames / 30f), poseLater: true);
 
-    // Out of the tunnel: a crouch, both arms thrown up, and down into the run.
+    // Out of the tunnel: a crouch, both arms thrown up, and down into the run. Every runner keys
+    // the same two stances, solved once.
     private static AnimationClip Leap(string name)
+    {
+        var (low, up) = leapStances.Value;
+        return AnimationClip.Frames(name, 36).Key(0, Stances.Guard).Key(8, low).Key(16, up).Key(26, up).Key(36, Stances.Guard);
+    }
+
+    private static readonly Lazy<(Stance Low, Stance Up)> leapStances = new(() =>
     {
         var u = Stances.Upright;
         var low = u.PlusHips(0f, -0.18f, 0.05f).Torso(new(16f, 0f, 0f), new(8f, 0f, 0f), new(-6f, 0f, 0f), new(-10f, 0f, 0f))
             .Fists(new(-0.3f, 0.8f, 0.3f), new(0.3f, 0.8f, 0.3f)).Feet(u);
         var up = u.PlusHips(0f, 0.06f, 0f).Torso(new(-8f, 0f, 0f), new(-8f, 0f, 0f), new(-6f, 0f, 0f), new(-16f, 0f, 0f))
             .Fists(new(-0.42f, 2.15f, 0.1f), new(0.42f, 2.15f, 0.1f), new(-1f, 0f, 0f), new(1f, 0f, 0f)).Feet(u);
-        return AnimationClip.Frames(name, 36).Key(0, Stances.Guard).Key(8, low).Key(16, up).Key(26, up).Key(36, Stances.Guard);
+        return (low, up);
+    });
+
+    /// <summary>Solves the stances every entrance build shares (for the warm-up on the thread pool).</summary>
+    public static void Prepare()
+    {
+        _ = leapStances.Value;
+        _ = dance.Value;
+        _ = crouch.Value;
     }
 
     // Hips rolled from side to side, one arm pointed up and then the other, both up on the fourth beat.

@@ -22,12 +22,14 @@ internal static class EntranceKit
     {
         var go = new GameObject(parent.GameObject.World, name, parent);
         go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        // Off before its controller is given, so the walks it may start in are solved on the
+        // thread pool while the scene is built instead of here.
+        go.SetActive(false);
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;
         var figure = go.AddComponent<HumanFigure>();
         who.ApplyTo(figure);
         figure.PoseSource = animator.Pose;
-        go.SetActive(false);
         return go;
     }
 

@@ -71,6 +71,7 @@ public sealed partial class Animator : Behaviour
     {
         system = World.System<AnimationSystem>();
         system.Register(this);
+        if (posePending) WriteOutput();
     }
 
     protected override void OnDisable()
@@ -188,7 +189,24 @@ public sealed partial class Animator : Behaviour
         if (frozenDriven.Length < controller.DrivenParameters.Length) frozenDriven = new float[controller.DrivenParameters.Length];
         current.Enter(controller.DefaultStateIndex, 0f);
         previous.State = -1;
+        // An animator that is off does not wait for poses still being solved (a clip made with
+        // PoseOnFirstUse, solved on the thread pool): its pose is written when it is enabled. A
+        // scene can so build figures it shows later, or never, without solving their clips first.
+        if (!Live && !PosesWritten(states[current.State]))
+        {
+            posePending = true;
+            return;
+        }
         WriteOutput();
+    }
+
+    private bool posePending;
+
+    private static bool PosesWritten(AnimatorState state)
+    {
+        foreach (var clip in state.MotionArray)
+            if (!clip.PoseWritten) return false;
+        return true;
     }
 
     private bool FindState(string name, out int index)

@@ -44,6 +44,7 @@ public sealed partial class Animator
 
     private void WriteOutput()
     {
+        posePending = false;
         UpdateWeights(current);
         if (source == FadeSource.Playing) UpdateWeights(previous);
         var driven = controller!.DrivenParameters;

@@ -49,7 +49,16 @@ public static class Messages
         public bool Exists => NoArg is not null || IntArg is not null || FloatArg is not null || StringArg is not null || Routine is not null;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), Target> cache = new();
+    // Its own comparer: the default one for a tuple key is made by reflection on first use,
+    // which a first scene build paid for.
+    private static readonly ConcurrentDictionary<(Type, string), Target> cache = new(KeyComparer.Instance);
+
+    private sealed class KeyComparer : IEqualityComparer<(Type, string)>
+    {
+        public static readonly KeyComparer Instance = new();
+        public bool Equals((Type, string) x, (Type, string) y) => x.Item1 == y.Item1 && string.Equals(x.Item2, y.Item2, StringComparison.Ordinal);
+        public int GetHashCode((Type, string) key) => HashCode.Combine(key.Item1, StringComparer.Ordinal.GetHashCode(key.Item2));
+    }
 
     /// <summary>Sends to every live behaviour of the object. Returns whether any had the method.</summary>
     public static bool Send(GameObject target, string method, in MessageArg arg)
@@ -143,7 +152,9 @@ public static class Messages
         if (argType is not null) types.Add(argType);
         if (result) types.Add(method.ReturnType);
         var wrapper = typeof(Messages).GetMethod(wrap, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod([.. types]);
-        return (TDelegate)wrapper.Invoke(null, [method])!;
+        // Called through a delegate, not MethodInfo.Invoke: the first Invoke of a process emits
+        // an invoker for the call, which cost a scene build tens of milliseconds.
+        return wrapper.CreateDelegate<Func<MethodInfo, TDelegate>>()(method);
     }
 
     private static Action<Behaviour> WrapNoArg<T>(MethodInfo method) where T : Behaviour

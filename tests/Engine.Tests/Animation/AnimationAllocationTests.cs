@@ -3,6 +3,7 @@ using Ringside.Engine.Animation;
 
 namespace Ringside.Engine.Tests.Animation;
 
+[Collection(AllocationMeasurements.Name)]
 public class AnimationAllocationTests
 {
     /// <summary>Fires a punch now and then, as the fight code does, from its frame step.</summary>

@@ -60,6 +60,29 @@ public class AnimationClipPoseWriterTests
         Assert.All(hips, h => Assert.Equal(-0.3f, h, 1e-5f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animator_that_is_off_leaves_the_writer_until_it_is_enabled(bool onBeforeController)
+    {
+        int writes = 0;
+        var controller = new AnimatorController("Deferred").State("Walk", Deferred(() => writes++));
+        var world = new World();
+        var go = new GameObject(world, "Figure");
+        if (!onBeforeController) go.SetActive(false);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        // On, it poses at once as ever; off, it waits for the pose until it is switched on.
+        Assert.Equal(onBeforeController ? 1 : 0, writes);
+        go.SetActive(true);
+        Assert.Equal(1, writes);
+        Assert.Equal(0f, animator.Pose.HipsOffset.Y, 1e-5f);
+        world.Step(0.5f);
+        Assert.Equal(-0.15f, animator.Pose.HipsOffset.Y, 1e-5f);
+        Assert.Equal(1, writes);
+    }
+
     [Fact]
     public void A_clip_takes_one_writer_and_a_sealed_clip_takes_none()
     {

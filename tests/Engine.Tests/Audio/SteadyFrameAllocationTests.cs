@@ -4,6 +4,7 @@ using Ringside.Engine.Tweens;
 
 namespace Ringside.Engine.Tests.Audio;
 
+[Collection(AllocationMeasurements.Name)]
 public class SteadyFrameAllocationTests
 {
     [Fact]

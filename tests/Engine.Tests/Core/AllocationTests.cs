@@ -3,6 +3,7 @@ using System.Collections;
 namespace Ringside.Engine.Tests.Core;
 
 /// <summary>A steady frame must not feed the garbage collector.</summary>
+[Collection(AllocationMeasurements.Name)]
 public class AllocationTests
 {
     private sealed class Busy : Behaviour

@@ -3,6 +3,7 @@ using Ringside.Engine.Diagnostics;
 
 namespace Ringside.Engine.Tests.Core;
 
+[Collection(AllocationMeasurements.Name)]
 public class MessageTests
 {
     private class ReceiverBase : Behaviour

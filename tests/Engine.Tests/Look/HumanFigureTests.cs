@@ -5,6 +5,7 @@ using Ringside.Engine.Look;
 
 namespace Ringside.Engine.Tests.Look;
 
+[Collection(AllocationMeasurements.Name)]
 public class HumanFigureTests
 {
     private const float Tolerance = 1e-3f;

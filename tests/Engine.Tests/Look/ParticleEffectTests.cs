@@ -3,6 +3,7 @@ using Ringside.Engine.Look;
 
 namespace Ringside.Engine.Tests.Look;
 
+[Collection(AllocationMeasurements.Name)]
 public class ParticleEffectTests
 {
     private const float Frame = 0.1f;

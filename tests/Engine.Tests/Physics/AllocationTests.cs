@@ -4,6 +4,7 @@ namespace Ringside.Engine.Tests.Physics;
 
 using Physics = Ringside.Engine.Physics.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Ringside.Engine.UI;
 
 namespace Ringside.Engine.Tests.UI;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]

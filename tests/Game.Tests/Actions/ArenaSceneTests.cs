@@ -10,6 +10,7 @@ using Ringside.Game.Common;
 namespace Ringside.Game.Tests.Actions;
 
 /// <summary>The arena as the fight scene builds it, without the match: what the other behaviours are handed, and how it behaves.</summary>
+[Collection(AllocationMeasurements.Name)]
 public class ArenaSceneTests
 {
     private const float Frame = 1f / 60f;

@@ -13,6 +13,7 @@ using EngineLog = Ringside.Engine.Diagnostics.LogLevel;
 namespace Ringside.Game.Tests.Ads;
 
 /// <summary>The stand-in networks as the adapters meet them: loads answered as their data says, full-window ads on real time.</summary>
+[Collection(AllocationMeasurements.Name)]
 public class AdNetworkTests
 {
     private sealed class Answers : ILoadAnswer

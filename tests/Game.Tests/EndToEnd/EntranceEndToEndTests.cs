@@ -13,6 +13,7 @@ namespace Ringside.Game.Tests.EndToEnd;
 /// fight: an entrance watched to its end and one skipped at its first or its last shot leave the
 /// scene in the same state, and the match starts after each.
 /// </summary>
+[Collection(AllocationMeasurements.Name)]
 public class EntranceEndToEndTests
 {
     public enum Skip { Never, FirstShot, LastShot }

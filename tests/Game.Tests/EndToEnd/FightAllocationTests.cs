@@ -3,6 +3,7 @@ using Ringside.Game.Match;
 
 namespace Ringside.Game.Tests.EndToEnd;
 
+[Collection(AllocationMeasurements.Name)]
 public class FightAllocationTests
 {
     [Fact]

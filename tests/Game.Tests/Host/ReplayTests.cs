@@ -12,6 +12,7 @@ namespace Ringside.Game.Tests.Host;
 /// A recorded run played back gives the same progress lines and the same world as the run
 /// itself; a file that cannot be played is refused in one line with exit code 2.
 /// </summary>
+[Collection(AllocationMeasurements.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ringside-replay-").FullName;

@@ -4,6 +4,7 @@ using Ringside.Game.Match;
 
 namespace Ringside.Game.Tests.Match;
 
+[Collection(AllocationMeasurements.Name)]
 public class SteadyFrameTests
 {
     [Fact]

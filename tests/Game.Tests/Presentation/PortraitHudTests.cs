@@ -279,6 +279,7 @@ public sealed class PortraitHudTests
     }
 }
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class PresentationSteadyFrameTests
 {
     [Fact]
