@@ -84,7 +84,7 @@ public sealed class Canvas : Behaviour
         var s = new Vector3(scale, scale, 1f);
         if (Transform.LocalScale != s) Transform.LocalScale = s;
         if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
-        if (changed) RectTransform.MarkLayoutChanged();
+        if (changed) RectTransform.MarkLayoutChanged(World);
         return changed;
     }
 }

@@ -16,8 +16,6 @@ namespace Ringside.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
-    private static int layoutVersion;
-
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
@@ -43,8 +41,8 @@ public sealed class RectTransform : Behaviour
     /// <summary>The rectangle of the object, added if it has none yet.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 
-    /// <summary>Forgets every cached screen rectangle (anything that changes sizes calls this).</summary>
-    internal static void MarkLayoutChanged() => Interlocked.Increment(ref layoutVersion);
+    /// <summary>Forgets every cached screen rectangle of <paramref name="world"/> (anything that changes sizes calls this).</summary>
+    internal static void MarkLayoutChanged(World world) => world.UiLayoutVersion++;
 
     public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value, true); }
     public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value, true); }
@@ -148,6 +146,7 @@ public sealed class RectTransform : Behaviour
     {
         get
         {
+            int layoutVersion = World.UiLayoutVersion;
             if (cachedLayoutVersion == layoutVersion && cachedTransformVersion == Transform.Version)
                 return cachedScreenRect;
             Span<Vector3> corners = stackalloc Vector3[4];
@@ -200,7 +199,7 @@ public sealed class RectTransform : Behaviour
 
     private void ChangedSize()
     {
-        MarkLayoutChanged();
+        MarkLayoutChanged(World);
         var parent = ParentRect;
         ApplyWithin(parent is null ? null : parent.Size, parent?.pivot ?? Vector2.Zero);
         LayoutChildren(Size);
