@@ -1,21 +1,6 @@
 namespace Ringside.Game.Match;
 
 /// <summary>
-/// Which sequence the director is running. Free fighting between sequences; each sequence
-/// owns its timers and state in its own class, and the director keeps this one value.
-/// </summary>
-public enum DirectorPhase
-{
-    FreeFight,
-    Combo,
-    TagIn,
-    Hammer,
-    ChairTable,
-    RingEntry,
-    MatchEnd,
-}
-
-/// <summary>
 /// A hammer attack's state: who swings, light or heavy, and the gates that keep the opponent
 /// off the hammer between sequences. The director publishes these under the names the animation
 /// events and delayed calls use (<c>hammerPerson</c>, <c>ishammerPicked</c>, ...).
@@ -55,11 +40,14 @@ public sealed class HammerSequence
     /// <summary>The opponent began a weapon attack in the last 30 s: no other one until then.</summary>
     public bool EnemyWeaponBlock;
 
+    /// <summary>The player has used the hammer up: it does not come back for this match.</summary>
+    public bool UsedUpByPlayer;
+
     public void Reset()
     {
         Person = "";
         SwingCount = 0;
-        Picked = HeavyChosen = ButtonClick = ByPlayer = Running = EnemyAttacking = EnemyWeaponBlock = false;
+        Picked = HeavyChosen = ButtonClick = ByPlayer = Running = EnemyAttacking = EnemyWeaponBlock = UsedUpByPlayer = false;
         HeldOff = true;
     }
 
@@ -90,10 +78,21 @@ public sealed class ChairTableSequence
     /// <summary>The opponent tried in the last 10 s.</summary>
     public bool EnemyTried;
 
+    /// <summary>The objects the player has used up: they do not come back for this match.</summary>
+    public bool PlayerUsedChair, PlayerUsedStair, PlayerUsedTable;
+
+    /// <summary>The player's throw of <paramref name="kind"/> has landed: that object is used up.</summary>
+    public void PlayerUsedUp(string kind)
+    {
+        if (kind == WeaponKinds.Chair) PlayerUsedChair = true;
+        else if (kind == WeaponKinds.Stair) PlayerUsedStair = true;
+        else if (kind == WeaponKinds.Table) PlayerUsedTable = true;
+    }
+
     public void Reset()
     {
         Person = "";
-        ButtonPressed = AttackPressed = EnemyTried = false;
+        ButtonPressed = AttackPressed = EnemyTried = PlayerUsedChair = PlayerUsedStair = PlayerUsedTable = false;
         ClearPlayerNear();
         ClearEnemyNear();
     }
