@@ -284,7 +284,7 @@ public sealed partial class ComboManager
         Defends.isDefend = false;
         comboPerson = "";
         Leave(DirectorPhase.Combo);
-        Invoke(nameof(WaitForHammer), 8f);
+        Hammer.Schedule(nameof(WaitForHammer), 8f);
     }
 
     /// <summary>Scene data calls it by name: both combo objects slow to 0.6 for 0.6 s.</summary>

@@ -41,10 +41,10 @@ public sealed partial class ComboManager
     public const int EasyWeaponsOpenLevel = 4;
 
     /// <summary>The hammer attack's state; its fields are published under their scene names below.</summary>
-    public HammerSequence Hammer { get; } = new();
+    public HammerSequence Hammer { get; }
 
     /// <summary>The chair, stair and table attack's state.</summary>
-    public ChairTableSequence ChairTable { get; } = new();
+    public ChairTableSequence ChairTable { get; }
 
     public string hammerPerson { get => Hammer.Person; set => Hammer.Person = value ?? ""; }
     public int hammerAttackCount { get => Hammer.SwingCount; set => Hammer.SwingCount = value; }
@@ -210,7 +210,7 @@ public sealed partial class ComboManager
     {
         isEnemyChairAttack = true;
         if (World.Random.Range(0, 3) == 1 && !IsAttackByEnemy) ChairTableAttack(Sides.Enemy);
-        Invoke(nameof(Wait), 10f);
+        ChairTable.Schedule(nameof(Wait), 10f);
     }
 
     /// <summary>Delayed call 10 s after the opponent's try: it may try again.</summary>
@@ -238,7 +238,7 @@ public sealed partial class ComboManager
         if (!player)
         {
             IsAttackByEnemy = true;
-            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+            Hammer.Schedule(nameof(AttackByEnemy), EnemyWeaponBlockTime);
         }
         isChairButtonPressed = chairAttackPressed = true;
         chairAttackButton?.SetActive(false);
@@ -290,7 +290,7 @@ public sealed partial class ComboManager
         ChairTableAttackManager.ClearThrowOf(ring.PlayerCombo);
         ChairTableAttackManager.ClearThrowOf(ring.EnemyCombo);
         Leave(DirectorPhase.ChairTable);
-        Invoke(nameof(WaitForHammer), 4f);
+        Hammer.Schedule(nameof(WaitForHammer), 4f);
     }
 
     /// <summary>Frame step 13: once the hammer is in hand, the distance between the two chooses the swing.</summary>
@@ -306,7 +306,7 @@ public sealed partial class ComboManager
             ishammerPicked = false;
             hammerAttackCount = 1;
             SetInteger(attacker, "hammerAttack", 1);
-            Invoke(nameof(WaitForHammerAttack), 3.84f);
+            Hammer.Schedule(nameof(WaitForHammerAttack), 3.84f);
             EmitHammerSwing("light");
         }
         else if (d > LightSwingRange && d < HeavySwingRange && !hammerAttackGreater1)
@@ -361,7 +361,7 @@ public sealed partial class ComboManager
         if (hammerButtonClick || !(Distance(ring.EnemyFighter, ring.PlayerFighter) < HammerRange)) return;
         if (isEnemyAttacking || hammerAttackHappening || !ring.FightingFreely || OneWrestlerOutside) return;
         isEnemyAttacking = true;
-        Invoke(nameof(EnemyDelayForAttack), 0.001f);
+        Hammer.Schedule(nameof(EnemyDelayForAttack), 0.001f);
     }
 
     /// <summary>
@@ -401,7 +401,7 @@ public sealed partial class ComboManager
         if (!hammerButtonClickByPlayer && hammerPerson == Sides.Enemy)
         {
             IsAttackByEnemy = true;
-            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+            Hammer.Schedule(nameof(AttackByEnemy), EnemyWeaponBlockTime);
             if (Distance(ring.EnemyCombo, hammerOnGround) < EnemyHammerPickUp)
             {
                 hammerAttackGreater1 = false;

@@ -91,6 +91,8 @@ public sealed partial class ComboManager : Behaviour
         Exchange = new FreeFightExchange(this);
         TagIn = new TagInSequence(this);
         MatchEnd = new MatchEndSequence(this);
+        Hammer = new HammerSequence(this);
+        ChairTable = new ChairTableSequence(this);
     }
 
     /// <summary>Which sequence runs now. Once the match is decided it stays <see cref="DirectorPhase.MatchEnd"/>.</summary>

@@ -1,12 +1,20 @@
+using Ringside.Engine;
+
 namespace Ringside.Game.Match;
 
 /// <summary>
 /// A hammer attack's state: who swings, light or heavy, and the gates that keep the opponent
 /// off the hammer between sequences. The director publishes these under the names the animation
-/// events and delayed calls use (<c>hammerPerson</c>, <c>ishammerPicked</c>, ...).
+/// events and delayed calls use (<c>hammerPerson</c>, <c>ishammerPicked</c>, ...). Its delayed
+/// calls: the light swing's lowering, the opponent's trigger, the end of the hold-off and of the
+/// opponent's 30 s weapon block (which a chair-type attack of the opponent's sets too).
 /// </summary>
-public sealed class HammerSequence
+public sealed class HammerSequence : DirectorSequence
 {
+    public HammerSequence(Behaviour director)
+        : base(director, nameof(ComboManager.WaitForHammerAttack), nameof(ComboManager.EnemyDelayForAttack),
+            nameof(ComboManager.WaitForHammer), nameof(ComboManager.AttackByEnemy)) { }
+
     /// <summary>"Player", "Enemy", or "" when no hammer attack runs.</summary>
     public string Person = "";
 
@@ -62,10 +70,13 @@ public sealed class HammerSequence
 
 /// <summary>
 /// A chair, stair or table attack's state: who throws, which object each side stands at, and
-/// the opponent's ten-second pause between tries.
+/// the opponent's ten-second pause between tries (its delayed call), and the objects the player
+/// has used up.
 /// </summary>
-public sealed class ChairTableSequence
+public sealed class ChairTableSequence : DirectorSequence
 {
+    public ChairTableSequence(Behaviour director) : base(director, nameof(ComboManager.Wait)) { }
+
     /// <summary>"Player", "Enemy", or "" when no attack runs.</summary>
     public string Person = "";
 
