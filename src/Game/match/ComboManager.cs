@@ -12,9 +12,13 @@ namespace Ringside.Game.Match;
 
 /// <summary>
 /// The match director. Free fighting runs on the wrestlers' fighting objects; the director
-/// interrupts it with sequences staged on their combo objects (combos, tag-ins, the match end,
-/// later the weapon attacks), owns the turn-taking flags the other match behaviours read and
-/// write, the combo button, the camera pivot's zoom, and the one switch between the two bodies
+/// interrupts it with sequences staged on their combo objects (combos, tag-ins, the weapon
+/// attacks, the ring entry, the match end). It keeps which sequence runs (<see cref="Phase"/>);
+/// each sequence keeps its own state and delayed calls in its own object (<see cref="Combo"/>,
+/// <see cref="TagIn"/>, <see cref="MatchEnd"/>, <see cref="RingEntry"/>, <see cref="Hammer"/>,
+/// <see cref="ChairTable"/>, and <see cref="Exchange"/> for free fighting between them), which the
+/// director publishes under the names the scene data and the other behaviours use. It also owns
+/// the combo button, the camera pivot's zoom, and the one switch between the two bodies
 /// (<see cref="SwitchBodies"/>). Its state, start and frame step live here; each topic of the
 /// frame step has its own file.
 /// <para>
