@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
+using Ringside.Game.Match;
 
 namespace Ringside.Game.Actions;
 
@@ -10,7 +11,9 @@ namespace Ringside.Game.Actions;
 /// of the camera chain just above the main camera: when a head, hand or foot of either body
 /// reaches into the band (a lift, a slam from above, the winner's arms at the end), the camera
 /// backs away along its view until the body is clear, and eases back in once there is room. The
-/// other links (follow, views, zoom, shake, the director's moves) are left as they are.
+/// other links (follow, views, zoom, shake, the director's moves) are left as they are. At the
+/// match end, where the winner's raised arms would keep it backing away, it goes no farther than
+/// the arena's <see cref="CameraRoom"/> allows.
 /// </summary>
 public sealed class HudBandFraming : Behaviour
 {
@@ -34,6 +37,9 @@ public sealed class HudBandFraming : Behaviour
 
     private static readonly HumanBone[] Extremities =
         [HumanBone.Head, HumanBone.LeftHand, HumanBone.RightHand, HumanBone.LeftFoot, HumanBone.RightFoot];
+
+    private CameraRoom? room;
+    private bool roomLooked;
 
     private GameObject? playerBody, enemyBody;
     private HumanFigure? playerFigure, enemyFigure;
@@ -71,7 +77,28 @@ public sealed class HudBandFraming : Behaviour
     // Backs away along the camera's own view direction, whatever pose the director gave it.
     private void Place()
     {
-        var back = -Vector3.Transform(Vector3.UnitZ, View!.Transform.LocalRotation) * PullBack;
+        var away = -Vector3.Transform(Vector3.UnitZ, View!.Transform.LocalRotation);
+        if (PullBack > 0f && RoomApplies() is { } walls)
+        {
+            // Where the camera would stand without backing away, and where a metre takes it.
+            var parent = Transform.Parent;
+            Vector3 origin = parent?.TransformPoint(Vector3.Zero) ?? Vector3.Zero;
+            Vector3 perMetre = (parent?.TransformPoint(away) ?? away) - origin;
+            Vector3 unbacked = View.Transform.Position - ((parent?.TransformPoint(Transform.LocalPosition) ?? Transform.LocalPosition) - origin);
+            PullBack = walls.RoomAlong(unbacked, perMetre, PullBack);
+        }
+        var back = away * PullBack;
         if (Transform.LocalPosition != back) Transform.LocalPosition = back;
+    }
+
+    private CameraRoom? RoomApplies()
+    {
+        if (ComboManager.cm_Instance is not { Phase: DirectorPhase.MatchEnd } director || !director.Alive()) return null;
+        if (!roomLooked)
+        {
+            roomLooked = true;
+            room = World.FindObjectOfType<CameraRoom>();
+        }
+        return room is { IsActiveAndEnabled: true } ? room : null;
     }
 }

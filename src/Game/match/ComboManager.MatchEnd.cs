@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Presentation;
 
@@ -44,7 +45,7 @@ public sealed partial class ComboManager
             GiveController(ring.PlayerCombo, loser);
             if (ring.PlayerCombo is not null) Face(ring.EnemyCombo, ring.PlayerCombo.Transform.Position);
         }
-        TweenCameraTo(MatchEndPosition, MatchEndRotation);
+        TweenCameraTo(MatchEndPositionFor(Prefs.GetInt(PrefKeys.Mode)), MatchEndRotation);
         MatchEnd.Close();
         Progress.Emit("matchend", ("winner", _winner), ("endPoint", endPoint));
     }
