@@ -12,8 +12,8 @@ namespace Ringside.Game.Actions;
 /// reaches into the band (a lift, a slam from above, the winner's arms at the end), the camera
 /// backs away along its view until the body is clear, and eases back in once there is room. The
 /// other links (follow, views, zoom, shake, the director's moves) are left as they are. At the
-/// match end, where the winner's raised arms would keep it backing away, it goes no farther than
-/// the arena's <see cref="CameraRoom"/> allows.
+/// match end, where the winner's raised arms ask for the most room, it backs away no farther than
+/// the arena's <see cref="CameraRoom"/> allows and rises for the rest.
 /// </summary>
 public sealed class HudBandFraming : Behaviour
 {
@@ -74,20 +74,29 @@ public sealed class HudBandFraming : Behaviour
         return top;
     }
 
-    // Backs away along the camera's own view direction, whatever pose the director gave it.
+    // Backs away along the camera's own view direction, whatever pose the director gave it. Where
+    // the arena's walls leave no more room behind, the rest of the way is taken straight up.
     private void Place()
     {
         var away = -Vector3.Transform(Vector3.UnitZ, View!.Transform.LocalRotation);
+        var back = away * PullBack;
         if (PullBack > 0f && RoomApplies() is { } walls)
         {
-            // Where the camera would stand without backing away, and where a metre takes it.
+            // Where the camera would stand without backing away, and where a metre of it takes it.
             var parent = Transform.Parent;
-            Vector3 origin = parent?.TransformPoint(Vector3.Zero) ?? Vector3.Zero;
-            Vector3 perMetre = (parent?.TransformPoint(away) ?? away) - origin;
-            Vector3 unbacked = View.Transform.Position - ((parent?.TransformPoint(Transform.LocalPosition) ?? Transform.LocalPosition) - origin);
-            PullBack = walls.RoomAlong(unbacked, perMetre, PullBack);
+            Vector3 Point(Vector3 local) => parent?.TransformPoint(local) ?? local;
+            Vector3 origin = Point(Vector3.Zero);
+            Vector3 perMetre = Point(away) - origin;
+            Vector3 unbacked = View.Transform.Position - (Point(Transform.LocalPosition) - origin);
+            float behind = walls.RoomAlong(unbacked, perMetre, PullBack);
+            if (behind < PullBack)
+            {
+                var atWall = unbacked + perMetre * behind;
+                var to = atWall + Vector3.UnitY * walls.RoomAlong(atWall, Vector3.UnitY, PullBack - behind);
+                var shift = origin + (to - unbacked);
+                back = parent?.InverseTransformPoint(shift) ?? shift;
+            }
         }
-        var back = away * PullBack;
         if (Transform.LocalPosition != back) Transform.LocalPosition = back;
     }
 

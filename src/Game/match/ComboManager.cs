@@ -330,7 +330,5 @@ public sealed partial class ComboManager : Behaviour
         ComboDisabler = true;
         hammerAttackHappening = true;
         cameraViewValue = FreeFightView;
-        comboPerson = Sides.Player;
-        winnerPerson = "";
     }
 }
