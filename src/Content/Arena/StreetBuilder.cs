@@ -36,6 +36,10 @@ internal static class StreetBuilder
 
         Ground(s);
         Walls(s);
+        // The camera keeps half a metre inside the back and side walls; the road side is open.
+        var room = street.AddComponent<CameraRoom>();
+        room.Min = new Vector3(-SideWall + 0.5f, -100f, -BackWall + 0.5f);
+        room.Max = new Vector3(SideWall - 0.5f, 100f, 100f);
         FenceAndBleachers(s, materials);
         Props(s);
         Lights(s);

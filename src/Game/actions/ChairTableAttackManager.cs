@@ -153,16 +153,16 @@ public sealed class ChairTableAttackManager : Behaviour
             kind = WeaponKinds.Chair;
             if (brokerChair is not null) b_Chair = World.Instantiate(brokerChair, gm.Transform.Position, gm.Transform.Rotation);
             gm.SetActive(false);
-            if (byPlayer) d.playerC_Attack = true;
+            if (byPlayer) d.PlayerUsedUp(kind);
         }
         else if (gm.CompareTag(TableTag))
         {
             kind = WeaponKinds.Table;
             if (iRonStandBrokable is not null) b_Chair = World.Instantiate(iRonStandBrokable, gm.Transform.Position, gm.Transform.Rotation);
             gm.SetActive(false);
-            if (byPlayer) d.playerT_Attack = true;
+            if (byPlayer) d.PlayerUsedUp(kind);
         }
-        else if (gm.CompareTag(StairTag) && byPlayer) d.playerS_Attack = true;
+        else if (gm.CompareTag(StairTag) && byPlayer) d.PlayerUsedUp(WeaponKinds.Stair);
 
         if (body is not null)
         {

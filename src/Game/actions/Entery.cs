@@ -57,12 +57,14 @@ public sealed class Entery : Behaviour
     /// <summary>A wrestler touched the exit point.</summary>
     public void Touched(GameObject? who)
     {
-        if (who is null) return;
-        var d = ComboManager.cm_Instance;
+        if (who is null || isComboOnExitPoint) return;
+        bool player = who.CompareTag(Sides.Player);
+        if (!player && !who.CompareTag(Sides.Enemy)) return;
         // One entry at a time over every exit point, and only out of free fighting.
-        if (d.Alive() && (d.isEntryCombo || d.Phase != DirectorPhase.FreeFight)) return;
-        if (who.CompareTag(Sides.Player) && !isComboOnExitPoint) Begin(d, nameof(EntryForPlayer));
-        if (who.CompareTag(Sides.Enemy) && !isComboOnExitPoint) Begin(d, nameof(EntryForEnemy));
+        var d = ComboManager.cm_Instance;
+        if (d.Alive() && !d!.RingEntryBegins(this)) return;
+        isComboOnExitPoint = true;
+        Invoke(player ? nameof(EntryForPlayer) : nameof(EntryForEnemy), 2f);
     }
 
     /// <summary>How long a wrestler may stand on the floor by this side, untouched, before the entry starts anyway.</summary>
@@ -79,7 +81,7 @@ public sealed class Entery : Behaviour
     protected override void Update()
     {
         var d = ComboManager.cm_Instance;
-        if (isComboOnExitPoint || target is null || !d.Alive() || d!.isEntryCombo || d.Phase != DirectorPhase.FreeFight || d.isRoundEned)
+        if (isComboOnExitPoint || target is null || !d.Alive() || !d!.MayBeginRingEntry)
         {
             playerOutside = enemyOutside = 0f;
             return;
@@ -110,13 +112,6 @@ public sealed class Entery : Behaviour
         if (time < OutsideGrace) return false;
         time = 0f;
         return true;
-    }
-
-    private void Begin(ComboManager? d, string entry)
-    {
-        isComboOnExitPoint = true;
-        if (d.Alive()) d!.RingEntryBegins();
-        Invoke(entry, 2f);
     }
 
     /// <summary>Delayed call: the player climbs back in; the opponent walks to the centre.</summary>
@@ -156,7 +151,7 @@ public sealed class Entery : Behaviour
     // A knock-out or another sequence in the 2 s of waiting keeps the combo objects: the entry is dropped.
     private bool StartOnComboObjects(ComboManager? d, in RingBodies ring)
     {
-        if (!d.Alive() || !ring.FightingFreely || d!.Phase != DirectorPhase.FreeFight || d.isRoundEned)
+        if (!d.Alive() || !ring.FightingFreely || d!.Phase != DirectorPhase.FreeFight)
         {
             isComboOnExitPoint = false;
             if (d.Alive()) d!.RingEntryEnded();

@@ -48,7 +48,7 @@ public sealed class HammerManager : Behaviour
     {
         var d = Director;
         if (d is null) return;
-        d.ishammerPicked = true;
+        d.HammerPickedUp();
         ComboManager.FaceEachOther();
     }
 
@@ -134,7 +134,7 @@ public sealed class HammerManager : Behaviour
     public void WaitForHammerButtonTrue()
     {
         var d = Director;
-        if (d is not null) d.hammerButtonClick = true;
+        d?.KeepHammerButtonAway();
     }
 
     /// <summary>
@@ -155,19 +155,7 @@ public sealed class HammerManager : Behaviour
         if (d is not null)
         {
             var ring = RingBodies.Now();
-            if (d.hammerPerson == Sides.Player)
-            {
-                HammerOf(ring.PlayerCombo)?.SetActive(false);
-                d.hammerOnGround?.SetActive(false);
-                d.playerH_Attack = true;
-            }
-            else if (d.hammerPerson == Sides.Enemy)
-            {
-                HammerOf(ring.EnemyCombo)?.SetActive(false);
-                d.hammerOnGround?.SetActive(!d.playerH_Attack);
-            }
-            d.Hammer.End();
-            d.SetZoom(ComboManager.NormalZoom);
+            HammerOf(d.hammerPerson == Sides.Player ? ring.PlayerCombo : d.hammerPerson == Sides.Enemy ? ring.EnemyCombo : null)?.SetActive(false);
             d.HammerAttackEnded();
         }
         isLowerReaction = false;
@@ -179,7 +167,7 @@ public sealed class HammerManager : Behaviour
     public void DelayForHammerRegain()
     {
         var d = Director;
-        if (d is not null) d.hammerAttackHappening = false;
+        d?.WaitForHammer();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Animation;
 using Ringside.Engine.Look;
+using Ringside.Game.Match;
 
 namespace Ringside.Game.Actions;
 
@@ -10,7 +11,9 @@ namespace Ringside.Game.Actions;
 /// of the camera chain just above the main camera: when a head, hand or foot of either body
 /// reaches into the band (a lift, a slam from above, the winner's arms at the end), the camera
 /// backs away along its view until the body is clear, and eases back in once there is room. The
-/// other links (follow, views, zoom, shake, the director's moves) are left as they are.
+/// other links (follow, views, zoom, shake, the director's moves) are left as they are. At the
+/// match end, where the winner's raised arms ask for the most room, it backs away no farther than
+/// the arena's <see cref="CameraRoom"/> allows and rises for the rest.
 /// </summary>
 public sealed class HudBandFraming : Behaviour
 {
@@ -34,6 +37,9 @@ public sealed class HudBandFraming : Behaviour
 
     private static readonly HumanBone[] Extremities =
         [HumanBone.Head, HumanBone.LeftHand, HumanBone.RightHand, HumanBone.LeftFoot, HumanBone.RightFoot];
+
+    private CameraRoom? room;
+    private bool roomLooked;
 
     private GameObject? playerBody, enemyBody;
     private HumanFigure? playerFigure, enemyFigure;
@@ -68,10 +74,40 @@ public sealed class HudBandFraming : Behaviour
         return top;
     }
 
-    // Backs away along the camera's own view direction, whatever pose the director gave it.
+    // Backs away along the camera's own view direction, whatever pose the director gave it. Where
+    // the arena's walls leave no more room behind, the rest of the way is taken straight up.
     private void Place()
     {
-        var back = -Vector3.Transform(Vector3.UnitZ, View!.Transform.LocalRotation) * PullBack;
+        var away = -Vector3.Transform(Vector3.UnitZ, View!.Transform.LocalRotation);
+        var back = away * PullBack;
+        if (PullBack > 0f && RoomApplies() is { } walls)
+        {
+            // Where the camera would stand without backing away, and where a metre of it takes it.
+            var parent = Transform.Parent;
+            Vector3 Point(Vector3 local) => parent?.TransformPoint(local) ?? local;
+            Vector3 origin = Point(Vector3.Zero);
+            Vector3 perMetre = Point(away) - origin;
+            Vector3 unbacked = View.Transform.Position - (Point(Transform.LocalPosition) - origin);
+            float behind = walls.RoomAlong(unbacked, perMetre, PullBack);
+            if (behind < PullBack)
+            {
+                var atWall = unbacked + perMetre * behind;
+                var to = atWall + Vector3.UnitY * walls.RoomAlong(atWall, Vector3.UnitY, PullBack - behind);
+                var shift = origin + (to - unbacked);
+                back = parent?.InverseTransformPoint(shift) ?? shift;
+            }
+        }
         if (Transform.LocalPosition != back) Transform.LocalPosition = back;
+    }
+
+    private CameraRoom? RoomApplies()
+    {
+        if (ComboManager.cm_Instance is not { Phase: DirectorPhase.MatchEnd } director || !director.Alive()) return null;
+        if (!roomLooked)
+        {
+            roomLooked = true;
+            room = World.FindObjectOfType<CameraRoom>();
+        }
+        return room is { IsActiveAndEnabled: true } ? room : null;
     }
 }

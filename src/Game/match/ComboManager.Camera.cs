@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Tweens;
+using Ringside.Game.Common;
 
 namespace Ringside.Game.Match;
 
@@ -13,6 +14,15 @@ public sealed partial class ComboManager
     public static readonly Vector3 TagBeginRotation = new(7.6f, -0.4f, -1.076f);
     public static readonly Vector3 MatchEndPosition = new(0.35f, 1.25f, -2.71f);
     public static readonly Vector3 MatchEndRotation = new(16.726f, -0.7f, -1.1136f);
+
+    /// <summary>
+    /// The match-end shot in the street, whose back and side walls stand close behind the ring:
+    /// it pulls back and up less, so the camera stays on the ring's side of the walls.
+    /// </summary>
+    public static readonly Vector3 StreetMatchEndPosition = new(0.35f, 0.7f, -0.6f);
+
+    /// <summary>Where the match-end shot puts the camera in the arena of <paramref name="mode"/>.</summary>
+    public static Vector3 MatchEndPositionFor(int mode) => mode == GameModes.Medium ? StreetMatchEndPosition : MatchEndPosition;
 
     /// <summary>Seconds the camera takes back to its rest pose once a partner has entered.</summary>
     public const float CameraReturnSeconds = 2.5f;

@@ -24,10 +24,6 @@ public sealed partial class ComboManager
     /// <summary>Taunts wait until the fighting objects stand farther apart than this.</summary>
     public const float TauntDistance = 1.4f;
 
-    // The floor the combo was staged on: the receiver is put back down on it at the end.
-    private float comboFloorHeight;
-    private bool comboFloorKnown;
-
     private ComponentCache<User_Stats> playerStats;
     private ComponentCache<User_Stats> enemyStats;
 
@@ -58,17 +54,17 @@ public sealed partial class ComboManager
         yield return new WaitForSeconds(0.4f);
         if (!MayStageCombo(RingBodies.Now())) yield break;
 
-        isComboActive = true;
-        Phase = DirectorPhase.Combo;
-        comboPerson = _comboPerson;
+        Combo.Stage(_comboPerson);
+        Enter(DirectorPhase.Combo);
         hammerAttackHappening = true;
         SwitchBodies(WrestlerBody.Combo);
         FaceEachOther();
 
         var ring = RingBodies.Now();
         var floor = comboPerson == Sides.Player ? ring.EnemyCombo : ring.PlayerCombo;
-        comboFloorKnown = floor is not null;
-        if (floor is not null) comboFloorHeight = floor.Transform.Position.Y;
+        // The floor the combo was staged on: the receiver is put back down on it at the end.
+        Combo.FloorKnown = floor is not null;
+        if (floor is not null) Combo.FloorHeight = floor.Transform.Position.Y;
         var attackerSide = playerCombos_Animator[randAnimator];
         var receiverSide = enemiesCombos_Animator[randAnimator];
         if (comboPerson == Sides.Enemy)
@@ -100,24 +96,22 @@ public sealed partial class ComboManager
     /// </summary>
     private void ComboObjectsMeet()
     {
-        if (!isComboActive) return;
+        if (!Combo.Staged) return;
         var ring = RingBodies.Now();
         if (Distance(ring.EnemyCombo, ring.PlayerCombo) > MeetingDistance) return;
-        isComboActive = false;
+        Combo.Met();
 
         if (comboPerson == Sides.Player)
         {
             SetBool(ring.PlayerCombo, "playerCombo", true);
             SetBool(ring.EnemyCombo, "enemyCombo", true);
             GameAudio.PlayIfSoundOn(throwSound, Transform.Position, 1f);
-            isPostioned = true;
             ScheduleBurstAfterMeeting();
         }
         else if (comboPerson == Sides.Enemy)
         {
             SetBool(ring.PlayerCombo, "enemyCombo", true);
             SetBool(ring.EnemyCombo, "playerCombo", true);
-            isPostioned = false;
             if (HealthOf(playerStats.Of(ring.PlayerFighter)) > DefendHealth)
             {
                 GameAudio.PlayIfSoundOn(throwSound, Transform.Position, 1f);
@@ -147,7 +141,7 @@ public sealed partial class ComboManager
     public void OnComboEffect()
     {
         if (ComboHitTimes.TryGet(CurrentComboName, out _, out float afterPause))
-            Invoke(nameof(OnComboAttackVfx), afterPause);
+            Combo.Schedule(nameof(OnComboAttackVfx), afterPause);
     }
 
     /// <summary>Delayed call: the burst of the blow at the receiver's combo object, with a shake; nothing while a defend is pending.</summary>
@@ -181,20 +175,10 @@ public sealed partial class ComboManager
     /// A blow of the opponent's has landed in free fighting: it counts toward the opponent's
     /// combo chance, the opponent's reaction guard is up and the player will taunt.
     /// </summary>
-    public void OpponentLandedBlow()
-    {
-        enemyComboCounter++;
-        forEnemyReaction = true;
-        tauntOfPlayer = true;
-    }
+    public void OpponentLandedBlow() => Exchange.OpponentLandedBlow();
 
     /// <summary>A blow of the player's has landed in free fighting: both reaction guards are up and the opponent will taunt.</summary>
-    public void PlayerLandedBlow()
-    {
-        forPlayerReaction = true;
-        tauntOfEnemy = true;
-        forEnemyReaction = true;
-    }
+    public void PlayerLandedBlow() => Exchange.PlayerLandedBlow();
 
     /// <summary>The reactions to the last blows are over on both sides.</summary>
     public void ReactionsOver() => forEnemyReaction = forPlayerReaction = false;
@@ -211,8 +195,7 @@ public sealed partial class ComboManager
     /// </summary>
     private void EnemyComboChance()
     {
-        if (enemyComboCounter != 2) return;
-        enemyComboCounter = 0;
+        if (!Exchange.TakeComboChance()) return;
         if (RingBodies.Now().EnemyFighter is { ActiveSelf: true }) EnemyComboTurnOn();
     }
 
@@ -236,13 +219,13 @@ public sealed partial class ComboManager
             tauntDelay = true;
             tauntOfEnemy = false;
             SetInteger(ring.PlayerFighter, "PlayerTaunt", World.Random.Range(1, 4));
-            Invoke(nameof(EnemyTaunt), 2f);
+            Exchange.Schedule(nameof(EnemyTaunt), 2f);
         }
         if (tauntOfPlayer)
         {
             tauntOfPlayer = false;
             SetInteger(ring.EnemyFighter, "EnemyTaunt", World.Random.Range(1, 4));
-            Invoke(nameof(PlayerTauntDelay), 2f);
+            Exchange.Schedule(nameof(PlayerTauntDelay), 2f);
         }
     }
 
@@ -280,19 +263,17 @@ public sealed partial class ComboManager
     /// </summary>
     private void EndCombo(bool moveBodies)
     {
-        bool receiverIsEnemy = isPostioned;
-        isComboOver = true;
-        isComboActive = false;
+        bool receiverIsEnemy = Combo.ReceiverIsEnemy;
+        Combo.End();
         cameraViewValue = FreeFightView;
         SetZoom(NormalZoom);
-        CancelInvoke(nameof(OnComboAttackVfx));
 
         var ring = RingBodies.Now();
-        var receiver = isPostioned ? ring.EnemyCombo : ring.PlayerCombo;
-        if (receiver is not null && comboFloorKnown)
+        var receiver = receiverIsEnemy ? ring.EnemyCombo : ring.PlayerCombo;
+        if (receiver is not null && Combo.FloorKnown)
         {
             var p = receiver.Transform.Position;
-            receiver.Transform.Position = new System.Numerics.Vector3(p.X, comboFloorHeight, p.Z);
+            receiver.Transform.Position = new System.Numerics.Vector3(p.X, Combo.FloorHeight, p.Z);
         }
         if (moveBodies)
         {
@@ -302,8 +283,8 @@ public sealed partial class ComboManager
 
         Defends.isDefend = false;
         comboPerson = "";
-        if (Phase == DirectorPhase.Combo) Phase = DirectorPhase.FreeFight;
-        Invoke(nameof(WaitForHammer), 8f);
+        Leave(DirectorPhase.Combo);
+        Hammer.Schedule(nameof(WaitForHammer), 8f);
     }
 
     /// <summary>Scene data calls it by name: both combo objects slow to 0.6 for 0.6 s.</summary>
@@ -312,7 +293,7 @@ public sealed partial class ComboManager
         var ring = RingBodies.Now();
         SetAnimatorSpeed(ring.PlayerCombo, 0.6f);
         SetAnimatorSpeed(ring.EnemyCombo, 0.6f);
-        Invoke(nameof(AnimationSpeedFaster), 0.6f);
+        Combo.Schedule(nameof(AnimationSpeedFaster), 0.6f);
     }
 
     /// <summary>
@@ -387,7 +368,7 @@ public sealed partial class ComboManager
     {
         if (!(HealthOf(playerStats.Of(ring.PlayerFighter)) > NoSequenceHealth)) return false;
         if (!(HealthOf(enemyStats.Of(ring.EnemyFighter)) > NoSequenceHealth)) return false;
-        if (isEntryCombo || OneWrestlerOutside) return false;
+        if (RingEntry.Pending || OneWrestlerOutside) return false;
         return ring.FightingFreely && ChosenComboCount > 0;
     }
 
@@ -409,7 +390,7 @@ public sealed partial class ComboManager
     private void ScheduleBurstAfterMeeting()
     {
         if (ComboHitTimes.TryGet(CurrentComboName, out float afterMeeting, out _))
-            Invoke(nameof(OnComboAttackVfx), afterMeeting);
+            Combo.Schedule(nameof(OnComboAttackVfx), afterMeeting);
     }
 
     private static void ShakeOn(Animator? animator)

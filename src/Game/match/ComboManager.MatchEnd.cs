@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringside.Engine;
 using Ringside.Engine.Audio;
 using Ringside.Engine.Diagnostics;
+using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Presentation;
 
@@ -20,15 +21,16 @@ public sealed partial class ComboManager
     /// <summary>
     /// A knock-out (from the hit reactions: "Enemy" when the player's wrestler is out, "Player"
     /// when the opponent is). The first knock-out decides the match; a later call is ignored.
+    /// A tag under way stops: its hand-over still due would bring a partner in over the end.
     /// </summary>
     public void RoundEnd(string _winner)
     {
-        if (winnerPerson.Length > 0) return;
+        if (!MatchEnd.Decide(_winner)) return;
         bool playerWins = _winner == Sides.Player;
         int endPoint = PlaceAtEndPoint(playerWins);
-        winnerPerson = _winner;
 
-        Phase = DirectorPhase.MatchEnd;
+        Enter(DirectorPhase.MatchEnd);
+        TagIn.Stop();
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         if (playerWins)
@@ -43,8 +45,8 @@ public sealed partial class ComboManager
             GiveController(ring.PlayerCombo, loser);
             if (ring.PlayerCombo is not null) Face(ring.EnemyCombo, ring.PlayerCombo.Transform.Position);
         }
-        TweenCameraTo(MatchEndPosition, MatchEndRotation);
-        isRoundEned = true;
+        TweenCameraTo(MatchEndPositionFor(Prefs.GetInt(PrefKeys.Mode)), MatchEndRotation);
+        MatchEnd.Close();
         Progress.Emit("matchend", ("winner", _winner), ("endPoint", endPoint));
     }
 
@@ -67,12 +69,11 @@ public sealed partial class ComboManager
     /// <summary>Frame step 16: the two combo objects have come together at the end; the winner stands.</summary>
     private void MatchEndBodiesMeet()
     {
-        if (!isRoundEned) return;
+        if (!MatchEnd.Closing) return;
         var ring = RingBodies.Now();
         if (!(Distance(ring.PlayerCombo, ring.EnemyCombo) < MeetingDistance)) return;
-        isRoundEned = false;
-        SetBool(winnerPerson == Sides.Player ? ring.PlayerCombo : ring.EnemyCombo, "Idle", true);
-        Invoke(nameof(WaitForLoser), StandBeforeResult);
+        SetBool(MatchEnd.Winner == Sides.Player ? ring.PlayerCombo : ring.EnemyCombo, "Idle", true);
+        MatchEnd.Met(StandBeforeResult);
     }
 
     /// <summary>

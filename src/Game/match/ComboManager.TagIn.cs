@@ -21,9 +21,7 @@ public sealed partial class ComboManager
     /// Whether a tag is under way: the walk to the corner, the hand touch, or the partner climbing
     /// in from the apron. The bodies then reach past the ropes on purpose.
     /// </summary>
-    public bool TagUnderWay =>
-        isSecondCall || isPlayerEnter || isSecondCallForEnemy || isEnemyEnter ||
-        IsInvoking(nameof(SP_Entry)) || IsInvoking(nameof(SE_Entry));
+    public bool TagUnderWay => TagIn.UnderWay;
 
     private TweenRotation? hintSpin;
     private TweenScale? partnerPulse;
@@ -37,20 +35,20 @@ public sealed partial class ComboManager
     {
         // Pressed while a wrestler is outside the ring or a sequence holds the ring, the walk
         // to the corner and the partner's meeting could never come about: the press is refused.
-        if (Phase != DirectorPhase.FreeFight || isEntryCombo || OneWrestlerOutside || !RingBodies.Now().FightingFreely) return;
+        if (Phase != DirectorPhase.FreeFight || RingEntry.Pending || OneWrestlerOutside || !RingBodies.Now().FightingFreely) return;
         Prefs.SetInt(PrefKeys.SecondHint, 2);
         Prefs.SetInt(PrefKeys.PartnerCalled, 2);
         var roster = LevelManager.level_Manager;
         if (!roster.Alive()) return;
-        roster.s_playerRand = PartnerAfterRepair(roster.playerRand, roster.s_playerRand, TempValue1st, TempValuse2nd);
+        roster.s_playerRand = PartnerAfterRepair(roster.playerRand, roster.s_playerRand, TagIn.Player.First, TagIn.Player.Second);
 
-        Phase = DirectorPhase.TagIn;
+        Enter(DirectorPhase.TagIn);
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, idleState);
         GiveController(ring.PlayerCombo, HandTouch);
         if (tempPos is not null) Face(ring.PlayerCombo, tempPos.Transform.Position);
-        isSecondCall = true;
+        TagIn.Begin(TagIn.Player);
         TweenCameraTo(TagBeginPosition, TagBeginRotation);
     }
 
@@ -59,15 +57,15 @@ public sealed partial class ComboManager
     {
         var roster = LevelManager.level_Manager;
         if (!roster.Alive()) return;
-        roster.s_enemyRand = PartnerAfterRepair(roster.enemyRand_1, roster.s_enemyRand, TempValue1st_E, TempValuse2nd_E);
+        roster.s_enemyRand = PartnerAfterRepair(roster.enemyRand_1, roster.s_enemyRand, TagIn.Enemy.First, TagIn.Enemy.Second);
 
-        Phase = DirectorPhase.TagIn;
+        Enter(DirectorPhase.TagIn);
         SwitchBodies(WrestlerBody.Combo);
         var ring = RingBodies.Now();
         GiveController(ring.EnemyCombo, HandTouch);
         if (tempPos_E is not null) Face(ring.EnemyCombo, tempPos_E.Transform.Position);
         GiveController(ring.PlayerCombo, idleState);
-        isSecondCallForEnemy = true;
+        TagIn.Begin(TagIn.Enemy);
         TweenCameraTo(TagBeginPosition, TagBeginRotation);
     }
 
@@ -90,11 +88,10 @@ public sealed partial class ComboManager
         if (!roster.Alive()) return;
         var entering = PartnerClimbsIn(roster.comboPlayers, roster.playerSelector, roster.s_Player, roster.players,
             roster.playerRand, roster.s_playerRand, tempPos);
-        isPlayerEnter = true;
+        TagIn.PartnerClimbedIn(TagIn.Player);
         GiveController(entering, EntryAfterHandTouch);
         var enemyCombo = LevelManager.At(roster.comboEnemy, roster.enemyRand_1);
         if (enemyCombo is not null) Face(entering, enemyCombo.Transform.Position);
-        isPlayerChange = !isPlayerChange;
     }
 
     /// <summary>Delayed call after the opponent's hand touch: the same with the opponents' wrestlers.</summary>
@@ -104,11 +101,10 @@ public sealed partial class ComboManager
         if (!roster.Alive()) return;
         var entering = PartnerClimbsIn(roster.comboEnemy, roster.enemySelector, roster.s_Enemy, roster.enemy,
             roster.enemyRand_1, roster.s_enemyRand, tempPos_E);
-        isEnemyEnter = true;
+        TagIn.PartnerClimbedIn(TagIn.Enemy);
         GiveController(entering, EntryAfterHandTouch);
         var playerCombo = LevelManager.At(roster.comboPlayers, roster.playerRand);
         if (playerCombo is not null) Face(entering, playerCombo.Transform.Position);
-        isEnemyChange = !isEnemyChange;
     }
 
     /// <summary>The tag effect at the player's combo object, on the hand touch.</summary>
@@ -160,13 +156,12 @@ public sealed partial class ComboManager
     /// <summary>Frame step 3: the player's wrestler reaches its corner and touches hands.</summary>
     private void PlayerWalksToCorner()
     {
-        if (!isSecondCall) return;
+        if (!TagIn.Player.WalkingToCorner) return;
         var playerCombo = RingBodies.Now().PlayerCombo;
         if (!(Distance(playerCombo, tempPos) <= CornerReach)) return;
-        isSecondCall = false;
         SetBool(playerCombo, "IsReachNear", true);
         OnHandTouchPlayer();
-        Invoke(nameof(SP_Entry), HandTouchSeconds);
+        TagIn.HandsTouched(TagIn.Player, HandTouchSeconds);
     }
 
     /// <summary>
@@ -176,18 +171,18 @@ public sealed partial class ComboManager
     /// </summary>
     private void PlayerPartnerEnters()
     {
-        if (!isPlayerEnter) return;
+        if (!TagIn.Player.PartnerComingIn) return;
         var roster = LevelManager.level_Manager;
         if (!roster.Alive()) return;
         var partner = LevelManager.At(roster.comboPlayers, roster.s_playerRand);
         var enemyCombo = LevelManager.At(roster.comboEnemy, roster.enemyRand_1);
         if (!(Distance(enemyCombo, partner) <= MeetingDistance)) return;
 
-        isPlayerEnter = false;
+        TagIn.PartnerArrived(TagIn.Player);
         int leaving = roster.playerRand;
         roster.playerRand = roster.s_playerRand;
         SwitchBodies(WrestlerBody.Fighting);
-        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
+        Leave(DirectorPhase.TagIn);
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Player), ("out", leaving), ("in", roster.playerRand));
         OnComboClick(Sides.Player);
@@ -196,30 +191,29 @@ public sealed partial class ComboManager
     /// <summary>Frame step 5: the opponent reaches its corner and touches hands.</summary>
     private void EnemyWalksToCorner()
     {
-        if (!isSecondCallForEnemy) return;
+        if (!TagIn.Enemy.WalkingToCorner) return;
         var enemyCombo = RingBodies.Now().EnemyCombo;
         if (!(Distance(enemyCombo, tempPos_E) <= CornerReach)) return;
-        isSecondCallForEnemy = false;
         SetBool(enemyCombo, "IsReachNear", true);
         OnHandTouchEnemy();
-        Invoke(nameof(SE_Entry), HandTouchSeconds);
+        TagIn.HandsTouched(TagIn.Enemy, HandTouchSeconds);
     }
 
     /// <summary>Frame step 6: the opponents' partner has reached the player; the same hand-over as step 4.</summary>
     private void EnemyPartnerEnters()
     {
-        if (!isEnemyEnter) return;
+        if (!TagIn.Enemy.PartnerComingIn) return;
         var roster = LevelManager.level_Manager;
         if (!roster.Alive()) return;
         var partner = LevelManager.At(roster.comboEnemy, roster.s_enemyRand);
         var playerCombo = LevelManager.At(roster.comboPlayers, roster.playerRand);
         if (!(Distance(playerCombo, partner) <= MeetingDistance)) return;
 
-        isEnemyEnter = false;
+        TagIn.PartnerArrived(TagIn.Enemy);
         int leaving = roster.enemyRand_1;
         roster.enemyRand_1 = roster.s_enemyRand;
         SwitchBodies(WrestlerBody.Fighting);
-        if (Phase == DirectorPhase.TagIn) Phase = DirectorPhase.FreeFight;
+        Leave(DirectorPhase.TagIn);
         TweenCameraBack();
         Progress.Emit("tagin", ("side", Sides.Enemy), ("out", leaving), ("in", roster.enemyRand_1));
         OnComboClick(Sides.Enemy);

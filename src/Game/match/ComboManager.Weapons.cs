@@ -41,13 +41,10 @@ public sealed partial class ComboManager
     public const int EasyWeaponsOpenLevel = 4;
 
     /// <summary>The hammer attack's state; its fields are published under their scene names below.</summary>
-    public HammerSequence Hammer { get; } = new();
+    public HammerSequence Hammer { get; }
 
     /// <summary>The chair, stair and table attack's state.</summary>
-    public ChairTableSequence ChairTable { get; } = new();
-
-    /// <summary>Which sequence runs now.</summary>
-    public DirectorPhase Phase { get; private set; }
+    public ChairTableSequence ChairTable { get; }
 
     public string hammerPerson { get => Hammer.Person; set => Hammer.Person = value ?? ""; }
     public int hammerAttackCount { get => Hammer.SwingCount; set => Hammer.SwingCount = value; }
@@ -103,7 +100,7 @@ public sealed partial class ComboManager
     {
         get
         {
-            if (isPlayerInside != isEnemyInside) return true;
+            if (RingEntry.OneOutside) return true;
             // The floor under the fighting objects says it too, should the ring volume have
             // missed a crossing (a wrestler put through the ropes is moved, not walked, out).
             var ring = RingBodies.Now();
@@ -213,7 +210,7 @@ public sealed partial class ComboManager
     {
         isEnemyChairAttack = true;
         if (World.Random.Range(0, 3) == 1 && !IsAttackByEnemy) ChairTableAttack(Sides.Enemy);
-        Invoke(nameof(Wait), 10f);
+        ChairTable.Schedule(nameof(Wait), 10f);
     }
 
     /// <summary>Delayed call 10 s after the opponent's try: it may try again.</summary>
@@ -236,12 +233,12 @@ public sealed partial class ComboManager
         if (!player && HammerAttackPerson != Sides.Enemy) return;
 
         chairTablePerson = HammerAttackPerson;
-        Phase = DirectorPhase.ChairTable;
+        Enter(DirectorPhase.ChairTable);
         hammerAttackHappening = true;
         if (!player)
         {
             IsAttackByEnemy = true;
-            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+            Hammer.Schedule(nameof(AttackByEnemy), EnemyWeaponBlockTime);
         }
         isChairButtonPressed = chairAttackPressed = true;
         chairAttackButton?.SetActive(false);
@@ -281,9 +278,9 @@ public sealed partial class ComboManager
 
     private void EndChairTableAttack()
     {
-        stairOnGround?.SetActive(!playerS_Attack);
-        tableOnGround?.SetActive(!playerT_Attack);
-        chairOnGround?.SetActive(!playerC_Attack);
+        stairOnGround?.SetActive(!ChairTable.PlayerUsedStair);
+        tableOnGround?.SetActive(!ChairTable.PlayerUsedTable);
+        chairOnGround?.SetActive(!ChairTable.PlayerUsedChair);
         isChairButtonPressed = chairAttackPressed = false;
         ChairTable.ClearPlayerNear();
         chairTablePerson = "";
@@ -292,8 +289,8 @@ public sealed partial class ComboManager
         var ring = RingBodies.Now();
         ChairTableAttackManager.ClearThrowOf(ring.PlayerCombo);
         ChairTableAttackManager.ClearThrowOf(ring.EnemyCombo);
-        if (Phase == DirectorPhase.ChairTable) Phase = DirectorPhase.FreeFight;
-        Invoke(nameof(WaitForHammer), 4f);
+        Leave(DirectorPhase.ChairTable);
+        Hammer.Schedule(nameof(WaitForHammer), 4f);
     }
 
     /// <summary>Frame step 13: once the hammer is in hand, the distance between the two chooses the swing.</summary>
@@ -309,7 +306,7 @@ public sealed partial class ComboManager
             ishammerPicked = false;
             hammerAttackCount = 1;
             SetInteger(attacker, "hammerAttack", 1);
-            Invoke(nameof(WaitForHammerAttack), 3.84f);
+            Hammer.Schedule(nameof(WaitForHammerAttack), 3.84f);
             EmitHammerSwing("light");
         }
         else if (d > LightSwingRange && d < HeavySwingRange && !hammerAttackGreater1)
@@ -364,7 +361,7 @@ public sealed partial class ComboManager
         if (hammerButtonClick || !(Distance(ring.EnemyFighter, ring.PlayerFighter) < HammerRange)) return;
         if (isEnemyAttacking || hammerAttackHappening || !ring.FightingFreely || OneWrestlerOutside) return;
         isEnemyAttacking = true;
-        Invoke(nameof(EnemyDelayForAttack), 0.001f);
+        Hammer.Schedule(nameof(EnemyDelayForAttack), 0.001f);
     }
 
     /// <summary>
@@ -404,7 +401,7 @@ public sealed partial class ComboManager
         if (!hammerButtonClickByPlayer && hammerPerson == Sides.Enemy)
         {
             IsAttackByEnemy = true;
-            Invoke(nameof(AttackByEnemy), EnemyWeaponBlockTime);
+            Hammer.Schedule(nameof(AttackByEnemy), EnemyWeaponBlockTime);
             if (Distance(ring.EnemyCombo, hammerOnGround) < EnemyHammerPickUp)
             {
                 hammerAttackGreater1 = false;
@@ -421,7 +418,7 @@ public sealed partial class ComboManager
 
     private void BeginHammer(GameObject? attackerFighter, GameObject? attacker, GameObject? victim)
     {
-        Phase = DirectorPhase.Hammer;
+        Enter(DirectorPhase.Hammer);
         var hammerAt = hammerOnGround?.Transform.Position ?? default;
         Face(attackerFighter, hammerAt);
         SwitchBodies(WrestlerBody.Combo);
@@ -432,11 +429,33 @@ public sealed partial class ComboManager
         GameAudio.PlayIfSoundOn(pickSound, Transform.Position, 1f);
     }
 
-    /// <summary>The hammer attack is over (the hammer behaviour's end): free fighting again.</summary>
+    /// <summary>The hammer is in the attacker's hand (the hammer behaviour's grab): the distance may choose the swing.</summary>
+    public void HammerPickedUp() => ishammerPicked = true;
+
+    /// <summary>A few seconds after a hammer hit: the hammer button stays away until the attack has ended.</summary>
+    public void KeepHammerButtonAway() => hammerButtonClick = true;
+
+    /// <summary>
+    /// The hammer attack is over (the hammer behaviour's end, the attacker's held hammer already
+    /// hidden): after the player's attack the hammer is used up for the match, after the
+    /// opponent's it lies on the ground again unless the player has used it up; the attack's
+    /// state clears, the normal view comes back, and free fighting goes on.
+    /// </summary>
     public void HammerAttackEnded()
     {
-        if (Phase == DirectorPhase.Hammer) Phase = DirectorPhase.FreeFight;
+        if (hammerPerson == Sides.Player)
+        {
+            hammerOnGround?.SetActive(false);
+            Hammer.UsedUpByPlayer = true;
+        }
+        else if (hammerPerson == Sides.Enemy) hammerOnGround?.SetActive(!Hammer.UsedUpByPlayer);
+        Hammer.End();
+        SetZoom(NormalZoom);
+        Leave(DirectorPhase.Hammer);
     }
+
+    /// <summary>The player's throw of a chair, stair or table has landed: that object is used up for the match.</summary>
+    public void PlayerUsedUp(string kind) => ChairTable.PlayerUsedUp(kind);
 
     /// <summary>Delayed call after a light swing: the attacker lowers the hammer.</summary>
     public void WaitForHammerAttack()
@@ -483,24 +502,32 @@ public sealed partial class ComboManager
     /// <summary>A side's wrestler has come into or gone out of the ring volume.</summary>
     public void WrestlerInside(string side, bool inside)
     {
-        if (side == Sides.Player) isPlayerInside = inside;
-        else if (side == Sides.Enemy) isEnemyInside = inside;
+        if (side == Sides.Player) RingEntry.PlayerInside = inside;
+        else if (side == Sides.Enemy) RingEntry.EnemyInside = inside;
     }
 
-    /// <summary>A ring entry begins (a wrestler outside has touched an exit point).</summary>
-    public void RingEntryBegins()
+    /// <summary>A ring entry may begin: free fighting, and no other entry pending or running.</summary>
+    public bool MayBeginRingEntry => Phase == DirectorPhase.FreeFight && !RingEntry.Pending;
+
+    /// <summary>
+    /// A wrestler outside has touched <paramref name="exit"/>: its ring entry is pending, and the
+    /// opponent keeps off the hammer. Refused (false) out of anything but free fighting or while
+    /// another entry is pending or running.
+    /// </summary>
+    public bool RingEntryBegins(Entery? exit)
     {
-        isEntryCombo = true;
+        if (!MayBeginRingEntry || !RingEntry.TryBegin(exit)) return false;
         hammerAttackHappening = true;
+        return true;
     }
 
     /// <summary>A ring entry runs on the combo objects.</summary>
-    public void RingEntryRuns() => Phase = DirectorPhase.RingEntry;
+    public void RingEntryRuns() => Enter(DirectorPhase.RingEntry);
 
-    /// <summary>The ring entry is over: both are back in the ring, fighting.</summary>
+    /// <summary>The ring entry is over (or was dropped before it ran): both fight on.</summary>
     public void RingEntryEnded()
     {
-        isEntryCombo = false;
-        if (Phase == DirectorPhase.RingEntry) Phase = DirectorPhase.FreeFight;
+        RingEntry.End();
+        Leave(DirectorPhase.RingEntry);
     }
 }

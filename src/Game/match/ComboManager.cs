@@ -12,9 +12,13 @@ namespace Ringside.Game.Match;
 
 /// <summary>
 /// The match director. Free fighting runs on the wrestlers' fighting objects; the director
-/// interrupts it with sequences staged on their combo objects (combos, tag-ins, the match end,
-/// later the weapon attacks), owns the turn-taking flags the other match behaviours read and
-/// write, the combo button, the camera pivot's zoom, and the one switch between the two bodies
+/// interrupts it with sequences staged on their combo objects (combos, tag-ins, the weapon
+/// attacks, the ring entry, the match end). It keeps which sequence runs (<see cref="Phase"/>);
+/// each sequence keeps its own state and delayed calls in its own object (<see cref="Combo"/>,
+/// <see cref="TagIn"/>, <see cref="MatchEnd"/>, <see cref="RingEntry"/>, <see cref="Hammer"/>,
+/// <see cref="ChairTable"/>, and <see cref="Exchange"/> for free fighting between them), which the
+/// director publishes under the names the scene data and the other behaviours use. It also owns
+/// the combo button, the camera pivot's zoom, and the one switch between the two bodies
 /// (<see cref="SwitchBodies"/>). Its state, start and frame step live here; each topic of the
 /// frame step has its own file.
 /// <para>
@@ -85,39 +89,86 @@ public sealed partial class ComboManager : Behaviour
         set => instanceSlot.Value = value;
     }
 
-    public int enemyComboCounter;
-    public int randAnimator;
-    public int comboRandForEnemy;
-    public int TempValue1st;
-    public int TempValuse2nd;
-    public int TempValue1st_E;
-    public int TempValuse2nd_E;
-    public bool playerH_Attack;
-    public bool playerC_Attack;
-    public bool playerS_Attack;
-    public bool playerT_Attack;
-    public bool tauntOfEnemy;
-    public bool tauntOfPlayer;
-    public bool ComboDisabler;
-    public bool tauntDelay;
-    public bool isComboActive;
-    public bool isPostioned;
-    public bool forEnemyReaction;
-    public bool forPlayerReaction;
-    public bool isComboOver;
-    public bool isEntryCombo;
-    public bool isPlayerInside;
-    public bool isEnemyInside;
-    public bool isRoundEned;
-    public bool isSecondCall;
-    public bool isPlayerEnter;
-    public bool isSecondCallForEnemy;
-    public bool isEnemyEnter;
-    public bool isPlayerChange;
-    public bool isEnemyChange;
+    public ComboManager()
+    {
+        Combo = new ComboSequence(this);
+        Exchange = new FreeFightExchange(this);
+        TagIn = new TagInSequence(this);
+        MatchEnd = new MatchEndSequence(this);
+        Hammer = new HammerSequence(this);
+        ChairTable = new ChairTableSequence(this);
+    }
+
+    /// <summary>Which sequence runs now. Once the match is decided it stays <see cref="DirectorPhase.MatchEnd"/>.</summary>
+    public DirectorPhase Phase { get; private set; }
+
+    /// <summary>A sequence begins.</summary>
+    private void Enter(DirectorPhase phase)
+    {
+        if (Phase != DirectorPhase.MatchEnd) Phase = phase;
+    }
+
+    /// <summary>A sequence is over: free fighting again, unless another sequence has taken over meanwhile.</summary>
+    private void Leave(DirectorPhase phase)
+    {
+        if (Phase == phase) Phase = DirectorPhase.FreeFight;
+    }
+
+    /// <summary>The combo being staged or played.</summary>
+    public ComboSequence Combo { get; }
+
+    /// <summary>Free fighting between the sequences: blows, reactions, taunts, the opponent's combo chance.</summary>
+    public FreeFightExchange Exchange { get; }
+
+    /// <summary>The tags of both sides.</summary>
+    public TagInSequence TagIn { get; }
+
+    /// <summary>The end of the match.</summary>
+    public MatchEndSequence MatchEnd { get; }
+
+    /// <summary>The ring entry and who stands in the ring.</summary>
+    public RingEntrySequence RingEntry { get; } = new();
+
+    // The sequences' state under the names the scene data, the other behaviours and the tests use.
+    public string comboPerson { get => Combo.Person; set => Combo.Person = value ?? ""; }
+    public int randAnimator { get => Combo.Slot; set => Combo.Slot = value; }
+    public bool isComboActive { get => Combo.Staged; set => Combo.Staged = value; }
+    public bool isPostioned { get => Combo.ReceiverIsEnemy; set => Combo.ReceiverIsEnemy = value; }
+    public bool isComboOver { get => Combo.Ended; set => Combo.Ended = value; }
+    public bool ComboDisabler { get => Combo.ButtonAllowed; set => Combo.ButtonAllowed = value; }
+
+    public int enemyComboCounter { get => Exchange.OpponentBlows; set => Exchange.OpponentBlows = value; }
+    public int comboRandForEnemy { get => Exchange.OpponentComboRoll; set => Exchange.OpponentComboRoll = value; }
+    public bool forEnemyReaction { get => Exchange.EnemyReacting; set => Exchange.EnemyReacting = value; }
+    public bool forPlayerReaction { get => Exchange.PlayerReacting; set => Exchange.PlayerReacting = value; }
+    public bool tauntOfEnemy { get => Exchange.PlayerTauntDue; set => Exchange.PlayerTauntDue = value; }
+    public bool tauntOfPlayer { get => Exchange.OpponentTauntDue; set => Exchange.OpponentTauntDue = value; }
+    public bool tauntDelay { get => Exchange.PlayerTaunting; set => Exchange.PlayerTaunting = value; }
+
+    public bool isSecondCall { get => TagIn.Player.WalkingToCorner; set => TagIn.Player.WalkingToCorner = value; }
+    public bool isPlayerEnter { get => TagIn.Player.PartnerComingIn; set => TagIn.Player.PartnerComingIn = value; }
+    public bool isPlayerChange { get => TagIn.Player.Changed; set => TagIn.Player.Changed = value; }
+    public bool isSecondCallForEnemy { get => TagIn.Enemy.WalkingToCorner; set => TagIn.Enemy.WalkingToCorner = value; }
+    public bool isEnemyEnter { get => TagIn.Enemy.PartnerComingIn; set => TagIn.Enemy.PartnerComingIn = value; }
+    public bool isEnemyChange { get => TagIn.Enemy.Changed; set => TagIn.Enemy.Changed = value; }
+    public int TempValue1st { get => TagIn.Player.First; set => TagIn.Player.First = value; }
+    public int TempValuse2nd { get => TagIn.Player.Second; set => TagIn.Player.Second = value; }
+    public int TempValue1st_E { get => TagIn.Enemy.First; set => TagIn.Enemy.First = value; }
+    public int TempValuse2nd_E { get => TagIn.Enemy.Second; set => TagIn.Enemy.Second = value; }
+
+    public string winnerPerson { get => MatchEnd.Winner; set => MatchEnd.Winner = value ?? ""; }
+    public bool isRoundEned { get => MatchEnd.Closing; set => MatchEnd.Closing = value; }
+
+    public bool isEntryCombo { get => RingEntry.Pending; set => RingEntry.Pending = value; }
+    public bool isPlayerInside { get => RingEntry.PlayerInside; set => RingEntry.PlayerInside = value; }
+    public bool isEnemyInside { get => RingEntry.EnemyInside; set => RingEntry.EnemyInside = value; }
+
+    public bool playerH_Attack => Hammer.UsedUpByPlayer;
+    public bool playerC_Attack => ChairTable.PlayerUsedChair;
+    public bool playerS_Attack => ChairTable.PlayerUsedStair;
+    public bool playerT_Attack => ChairTable.PlayerUsedTable;
+
     public float cameraViewValue = 45f;
-    public string comboPerson = "";
-    public string winnerPerson = "";
     public TweenRotation? rot;
     public TweenPosition? pos;
     public Vector3 lastPos;
@@ -265,15 +316,13 @@ public sealed partial class ComboManager : Behaviour
 
     private void ResetFlags()
     {
-        enemyComboCounter = randAnimator = comboRandForEnemy = 0;
-        playerH_Attack = playerC_Attack = playerS_Attack = playerT_Attack = false;
-        tauntOfEnemy = tauntOfPlayer = tauntDelay = false;
-        isComboActive = isPostioned = forEnemyReaction = forPlayerReaction = false;
-        isComboOver = isEntryCombo = isPlayerInside = isEnemyInside = false;
+        Combo.Reset();
+        Exchange.Reset();
+        TagIn.Reset();
+        MatchEnd.Reset();
+        RingEntry.Reset();
         Hammer.Reset();
         ChairTable.Reset();
-        isRoundEned = isSecondCall = isPlayerEnter = isSecondCallForEnemy = isEnemyEnter = false;
-        isPlayerChange = isEnemyChange = false;
         Phase = DirectorPhase.FreeFight;
 
         // The combo button is allowed, and the opponent keeps off the hammer until the first
@@ -281,7 +330,5 @@ public sealed partial class ComboManager : Behaviour
         ComboDisabler = true;
         hammerAttackHappening = true;
         cameraViewValue = FreeFightView;
-        comboPerson = Sides.Player;
-        winnerPerson = "";
     }
 }

@@ -1,27 +1,20 @@
-namespace Ringside.Game.Match;
+using Ringside.Engine;
 
-/// <summary>
-/// Which sequence the director is running. Free fighting between sequences; each sequence
-/// owns its timers and state in its own class, and the director keeps this one value.
-/// </summary>
-public enum DirectorPhase
-{
-    FreeFight,
-    Combo,
-    TagIn,
-    Hammer,
-    ChairTable,
-    RingEntry,
-    MatchEnd,
-}
+namespace Ringside.Game.Match;
 
 /// <summary>
 /// A hammer attack's state: who swings, light or heavy, and the gates that keep the opponent
 /// off the hammer between sequences. The director publishes these under the names the animation
-/// events and delayed calls use (<c>hammerPerson</c>, <c>ishammerPicked</c>, ...).
+/// events and delayed calls use (<c>hammerPerson</c>, <c>ishammerPicked</c>, ...). Its delayed
+/// calls: the light swing's lowering, the opponent's trigger, the end of the hold-off and of the
+/// opponent's 30 s weapon block (which a chair-type attack of the opponent's sets too).
 /// </summary>
-public sealed class HammerSequence
+public sealed class HammerSequence : DirectorSequence
 {
+    public HammerSequence(Behaviour director)
+        : base(director, nameof(ComboManager.WaitForHammerAttack), nameof(ComboManager.EnemyDelayForAttack),
+            nameof(ComboManager.WaitForHammer), nameof(ComboManager.AttackByEnemy)) { }
+
     /// <summary>"Player", "Enemy", or "" when no hammer attack runs.</summary>
     public string Person = "";
 
@@ -55,11 +48,14 @@ public sealed class HammerSequence
     /// <summary>The opponent began a weapon attack in the last 30 s: no other one until then.</summary>
     public bool EnemyWeaponBlock;
 
+    /// <summary>The player has used the hammer up: it does not come back for this match.</summary>
+    public bool UsedUpByPlayer;
+
     public void Reset()
     {
         Person = "";
         SwingCount = 0;
-        Picked = HeavyChosen = ButtonClick = ByPlayer = Running = EnemyAttacking = EnemyWeaponBlock = false;
+        Picked = HeavyChosen = ButtonClick = ByPlayer = Running = EnemyAttacking = EnemyWeaponBlock = UsedUpByPlayer = false;
         HeldOff = true;
     }
 
@@ -74,10 +70,13 @@ public sealed class HammerSequence
 
 /// <summary>
 /// A chair, stair or table attack's state: who throws, which object each side stands at, and
-/// the opponent's ten-second pause between tries.
+/// the opponent's ten-second pause between tries (its delayed call), and the objects the player
+/// has used up.
 /// </summary>
-public sealed class ChairTableSequence
+public sealed class ChairTableSequence : DirectorSequence
 {
+    public ChairTableSequence(Behaviour director) : base(director, nameof(ComboManager.Wait)) { }
+
     /// <summary>"Player", "Enemy", or "" when no attack runs.</summary>
     public string Person = "";
 
@@ -90,10 +89,21 @@ public sealed class ChairTableSequence
     /// <summary>The opponent tried in the last 10 s.</summary>
     public bool EnemyTried;
 
+    /// <summary>The objects the player has used up: they do not come back for this match.</summary>
+    public bool PlayerUsedChair, PlayerUsedStair, PlayerUsedTable;
+
+    /// <summary>The player's throw of <paramref name="kind"/> has landed: that object is used up.</summary>
+    public void PlayerUsedUp(string kind)
+    {
+        if (kind == WeaponKinds.Chair) PlayerUsedChair = true;
+        else if (kind == WeaponKinds.Stair) PlayerUsedStair = true;
+        else if (kind == WeaponKinds.Table) PlayerUsedTable = true;
+    }
+
     public void Reset()
     {
         Person = "";
-        ButtonPressed = AttackPressed = EnemyTried = false;
+        ButtonPressed = AttackPressed = EnemyTried = PlayerUsedChair = PlayerUsedStair = PlayerUsedTable = false;
         ClearPlayerNear();
         ClearEnemyNear();
     }

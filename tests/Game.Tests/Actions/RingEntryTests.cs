@@ -86,6 +86,25 @@ public class RingEntryTests
         Assert.Equal("Player", entries[0].GetProperty("who").GetString());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_match_is_decided_no_entry_starts(bool touchedBeforeTheKnockOut)
+    {
+        var (w, exit, other) = EntryScene();
+        var d = w.Director;
+        if (touchedBeforeTheKnockOut) w.Scene.Do(() => exit.Touched(w.Scene.PlayerFighter));
+        w.Scene.Do(() => d.RoundEnd(Sides.Enemy));
+        w.Scene.Do(() => other.Touched(w.Scene.PlayerFighter));
+        Assert.False(other.isComboOnExitPoint);
+
+        w.Scene.Seconds(2.5f);
+        Assert.Empty(w.Scene.Events("ringentry"));
+        Assert.False(d.isEntryCombo || exit.isComboOnExitPoint);   // a pending entry was dropped, not left hanging
+        Assert.Equal(DirectorPhase.MatchEnd, d.Phase);
+        Assert.Same(d.loser, DirectorScene.AnimatorOf(w.Scene.PlayerCombo).Controller);
+    }
+
     [Fact]
     public void A_touch_by_anything_else_does_nothing()
     {

@@ -77,6 +77,7 @@ public class DirectorComboTests
         // Staged: the combo objects came out where the fighters stood, facing each other.
         Assert.True(scene.On(WrestlerBody.Combo));
         Assert.True(d.isComboActive);
+        Assert.Equal(DirectorPhase.Combo, d.Phase);
         Assert.Same(scene.Attackers[0], DirectorScene.AnimatorOf(scene.PlayerCombo).Controller);
         Assert.Same(scene.Receivers[0], DirectorScene.AnimatorOf(scene.EnemyCombo).Controller);
         var toEnemy = Vector3.Normalize(scene.EnemyCombo.Transform.Position - scene.PlayerCombo.Transform.Position);
@@ -122,6 +123,7 @@ public class DirectorComboTests
         Assert.Equal(ComboManager.NormalZoom, DirectorScene.AnimatorOf(scene.Pivot).GetInteger("Zoom"));
         Assert.Equal("", d.comboPerson);
         Assert.True(d.isComboOver);
+        Assert.Equal(DirectorPhase.FreeFight, d.Phase);
         Assert.Equal(80f, scene.EnemyStats.Health, 3);
     }
 

@@ -70,6 +70,7 @@ public class DirectorMatchEndTests
         Assert.True(DirectorScene.AnimatorOf(scene.PlayerCombo).GetBool("Lose"));
         Assert.False(scene.Ui.music!.GetComponent<AudioSource>()!.Enabled);
         Assert.Single(scene.Events("matchend"));
+        Assert.Equal(DirectorPhase.MatchEnd, d.Phase);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public class DirectorTagInTests
         Assert.True(scene.PlayerWaiting[5].ActiveSelf);
 
         scene.Do(d.SecondPlayerCall);
+        Assert.Equal(DirectorPhase.TagIn, d.Phase);
         Assert.Equal(2, scene.Store.GetInt(PrefKeys.SecondHint));
         Assert.Equal(2, scene.Store.GetInt(PrefKeys.PartnerCalled));
         Assert.True(scene.On(WrestlerBody.Combo));
@@ -71,7 +72,9 @@ public class DirectorTagInTests
         Assert.True(d.isPlayerChange);
 
         // The partner reaches the opponent: it is the player's wrestler now and fights freely.
+        Assert.Equal(DirectorPhase.TagIn, d.Phase);
         Assert.True(scene.StepUntil(() => !d.isPlayerEnter, 10f));
+        Assert.Equal(DirectorPhase.FreeFight, d.Phase);
         Assert.Equal(5, scene.Roster.playerRand);
         Assert.True(scene.On(WrestlerBody.Fighting));
         Assert.Equal(scene.PlayerCombos[5].Transform.Position, scene.PlayerFighters[5].Transform.Position);
@@ -87,6 +90,32 @@ public class DirectorTagInTests
         Assert.Equal("Player", opening.GetProperty("who").GetString());
         scene.Seconds(2.2f);
         Assert.Equal(Vector3.Zero, scene.Camera.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_knock_out_during_a_tag_stops_it_and_keeps_the_partner_out(bool afterTheHandTouch)
+    {
+        var scene = TagTeam();
+        var d = scene.Director;
+        scene.Do(d.SecondPlayerCall);
+        if (afterTheHandTouch)
+        {
+            Assert.True(scene.StepUntil(() => !d.isSecondCall, 6f));
+            Assert.True(d.TagIn.TimerPending);   // the partner would climb in 1.1 s later
+        }
+        scene.Do(() => d.RoundEnd(Sides.Enemy));
+        Assert.False(d.TagUnderWay);
+
+        scene.Seconds(8f);
+        Assert.False(scene.PlayerCombos[5].ActiveSelf);
+        Assert.True(scene.PlayerWaiting[5].ActiveSelf);
+        Assert.Equal(2, scene.Roster.playerRand);
+        Assert.False(d.isPlayerChange);
+        Assert.Empty(scene.Events("tagin"));
+        Assert.Empty(scene.Events("combo"));
+        Assert.Equal(DirectorPhase.MatchEnd, d.Phase);
     }
 
     [Fact]
