@@ -48,20 +48,16 @@ public sealed class SceneRegistry
     public event Action<string>? SceneLoaded;
 
     /// <summary>Registers a scene at the next build index.</summary>
-    public SceneDefinition Register(string name, Action<World> build)
-    {
-        var def = new SceneDefinition(name, byIndex.Count, build);
-        byIndex.Add(def);
-        byName[name] = def;
-        return def;
-    }
+    public SceneDefinition Register(string name, Action<World> build) => Add(new SceneDefinition(name, byIndex.Count, build));
 
     /// <summary>Registers a scene built in steps at the next build index.</summary>
-    public SceneDefinition Register(string name, Func<World, IEnumerable<string>> steps)
+    public SceneDefinition Register(string name, Func<World, IEnumerable<string>> steps) =>
+        Add(new SceneDefinition(name, byIndex.Count, world => RunAll(steps(world))) { Steps = steps });
+
+    private SceneDefinition Add(SceneDefinition def)
     {
-        var def = new SceneDefinition(name, byIndex.Count, world => RunAll(steps(world))) { Steps = steps };
         byIndex.Add(def);
-        byName[name] = def;
+        byName[def.Name] = def;
         return def;
     }
 
