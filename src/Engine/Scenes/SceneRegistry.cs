@@ -4,7 +4,7 @@ namespace Ringside.Engine.Scenes;
 
 /// <summary>
 /// A scene: a name, a build index and the builder that creates its objects. A scene built in
-/// <see cref="Steps"/> (each names the part it built) can also be built ahead, a step a frame,
+/// <see cref="Steps"/> (each names the part it built) can also be built ahead, a few steps a frame,
 /// with <see cref="SceneRegistry.Prepare"/>; its <see cref="Build"/> runs every step at once.
 /// </summary>
 public sealed record SceneDefinition(string Name, int BuildIndex, Action<World> Build)
@@ -20,9 +20,9 @@ public sealed record SceneDefinition(string Name, int BuildIndex, Action<World> 
 /// builds the new scene in one batch (so its objects wake together), raises
 /// <see cref="SceneLoaded"/>, and then destroys what the build asked to destroy.
 /// <para>
-/// A scene built in steps can be prepared while another scene runs: one step at the end of each
-/// frame, what it makes kept out of the running world (see <see cref="StagedBuild"/>). Its load
-/// then runs the steps still left and takes the prepared objects in, so the new scene comes out
+/// A scene built in steps can be prepared while another scene runs: at the end of each frame one
+/// step, and more while the frame's share (<see cref="BuildAheadBudget"/>) lasts, what they make
+/// kept out of the running world (see <see cref="StagedBuild"/>). Its load then runs the steps still left and takes the prepared objects in, so the new scene comes out
 /// as a build in one go makes it, only the frame of the change is short. Loading any other scene
 /// throws the preparation away. The steps read the world's state when they run, so prepare only
 /// where what they read stays put until the load.
@@ -68,6 +68,12 @@ public sealed class SceneRegistry
 
     public bool Exists(string name) => byName.ContainsKey(name);
 
+    /// <summary>
+    /// How long the steps of a scene built ahead may take of a frame: a frame runs one step, then
+    /// more while this much time has not passed since the first began. Zero runs one a frame.
+    /// </summary>
+    public TimeSpan BuildAheadBudget { get; set; } = TimeSpan.FromMilliseconds(4);
+
     /// <summary>The scene being built ahead, or null.</summary>
     public string? PreparedSceneName => prepared?.Scene.Name;
 
@@ -75,7 +81,7 @@ public sealed class SceneRegistry
     public bool PreparedSceneReady => prepared is { Finished: true };
 
     /// <summary>
-    /// Starts building the named scene ahead, a step a frame, for its next load. False (and
+    /// Starts building the named scene ahead, steps at the end of each frame, for its next load. False (and
     /// nothing starts) for an unknown scene or one not built in steps; asking again for the scene
     /// being prepared keeps its preparation.
     /// </summary>
@@ -92,8 +98,13 @@ public sealed class SceneRegistry
         return true;
     }
 
-    /// <summary>The frame's step of the scene being built ahead, if one is left.</summary>
-    internal void AdvancePrepared() => prepared?.Advance(world);
+    /// <summary>The frame's steps of the scene being built ahead, if any are left.</summary>
+    internal void AdvancePrepared()
+    {
+        if (prepared is null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (prepared.Advance(world) && System.Diagnostics.Stopwatch.GetElapsedTime(start) < BuildAheadBudget) { }
+    }
 
     private void DiscardPrepared()
     {

@@ -3,7 +3,7 @@ using Ringside.Engine.Diagnostics;
 namespace Ringside.Engine.Scenes;
 
 /// <summary>
-/// A scene being built ahead, a step a frame, while another scene runs. What its steps create
+/// A scene being built ahead, a few steps a frame, while another scene runs. What its steps create
 /// is held apart from the running world: its objects are in no look-up and its behaviours do
 /// not wake, so nothing draws, updates or finds them. The load of the scene then builds what is
 /// left and takes these objects in, in the order they were made, exactly as a build in one go

@@ -14,6 +14,8 @@ public class SceneBuildAheadTests
             World.Scenes.Register("Loading", w => new GameObject(w, "Loader").AddRec(Journal));
             World.Scenes.Register("Menu", w => new GameObject(w, "MenuThing").AddRec(Journal));
             World.Scenes.Register("Fight", FightSteps);
+            // One step a frame, whatever the machine's speed.
+            World.Scenes.BuildAheadBudget = TimeSpan.Zero;
         }
 
         private IEnumerable<string> FightSteps(World w)
