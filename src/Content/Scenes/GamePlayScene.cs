@@ -37,7 +37,7 @@ public static class GamePlayScene
 
     /// <summary>
     /// The scene in the parts it is put together from, each step naming the part it built. The
-    /// loading scene has them run a frame apiece while its bar fills; a load in one go runs them
+    /// loading scene has them run a few a frame while its bar fills; a load in one go runs them
     /// all at once. Nothing a step makes wakes before the last one ran, so the parts may refer to
     /// each other freely, as in one build.
     /// </summary>

@@ -22,8 +22,9 @@ public sealed record SceneDefinition(string Name, int BuildIndex, Action<World> 
 /// <para>
 /// A scene built in steps can be prepared while another scene runs: at the end of each frame one
 /// step, and more while the frame's share (<see cref="BuildAheadBudget"/>) lasts, what they make
-/// kept out of the running world (see <see cref="StagedBuild"/>). Its load then runs the steps still left and takes the prepared objects in, so the new scene comes out
-/// as a build in one go makes it, only the frame of the change is short. Loading any other scene
+/// kept out of the running world (see <see cref="StagedBuild"/>). Its load then runs the steps
+/// still left and takes the prepared objects in, so the new scene comes out as a build in one go
+/// makes it, only the frame of the change is short. Loading any other scene
 /// throws the preparation away. The steps read the world's state when they run, so prepare only
 /// where what they read stays put until the load.
 /// </para>
@@ -81,9 +82,9 @@ public sealed class SceneRegistry
     public bool PreparedSceneReady => prepared is { Finished: true };
 
     /// <summary>
-    /// Starts building the named scene ahead, steps at the end of each frame, for its next load. False (and
-    /// nothing starts) for an unknown scene or one not built in steps; asking again for the scene
-    /// being prepared keeps its preparation.
+    /// Starts building the named scene ahead, steps at the end of each frame, for its next load.
+    /// False (and nothing starts) for an unknown scene or one not built in steps; asking again for
+    /// the scene being prepared keeps its preparation.
     /// </summary>
     public bool Prepare(string name)
     {
@@ -92,7 +93,7 @@ public sealed class SceneRegistry
             Log.Warning($"Scene '{name}' cannot be built ahead; it builds when it loads.");
             return false;
         }
-        if (prepared?.Scene == def) return true;
+        if (ReferenceEquals(prepared?.Scene, def)) return true;
         DiscardPrepared();
         prepared = new StagedBuild(def, steps(world).GetEnumerator());
         return true;
@@ -169,7 +170,7 @@ public sealed class SceneRegistry
             world.Slots.AfterSceneObjectsDestroyed();
             ActiveSceneName = def.Name;
             ActiveSceneIndex = def.BuildIndex;
-            var staged = prepared?.Scene == def ? prepared : null;
+            var staged = ReferenceEquals(prepared?.Scene, def) ? prepared : null;
             if (staged is null) DiscardPrepared();
             prepared = null;
             world.BeginBatch();
