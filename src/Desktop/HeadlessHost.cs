@@ -14,8 +14,7 @@ public static class HeadlessHost
         var options = session.Options;
         int? maxFrames = Bench.FrameLimit(options);
 
-        var changes = options.Bench ? new SceneChangeTimes() : null;
-        if (changes is not null) session.World.Scenes.SceneLoaded += changes.SceneLoaded;
+        var changes = options.Bench ? new SceneChangeTimes(session.World.Scenes) : null;
         changes?.BeginFrame();
         session.Boot("headless");
         var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };

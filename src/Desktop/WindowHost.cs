@@ -79,8 +79,7 @@ public static class WindowHost
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
-        var changes = options.Bench ? new SceneChangeTimes() : null;
-        if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
+        var changes = options.Bench ? new SceneChangeTimes(world.Scenes) : null;
 
         var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
         if (shot is not null) Progress.DefaultSink = shot;

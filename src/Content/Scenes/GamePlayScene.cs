@@ -33,9 +33,15 @@ public static class GamePlayScene
     /// <summary>The volumes of the music and of the crowd's murmur under the fight.</summary>
     public const float MusicVolume = 0.5f, CrowdVolume = 0.6f;
 
-    public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Build);
+    public static SceneDefinition Register(World world) => world.Scenes.Register(Name, Steps);
 
-    public static void Build(World world)
+    /// <summary>
+    /// The scene in the parts it is put together from, each step naming the part it built. The
+    /// loading scene has them run a few a frame while its bar fills; a load in one go runs them
+    /// all at once. Nothing a step makes wakes before the last one ran, so the parts may refer to
+    /// each other freely, as in one build.
+    /// </summary>
+    public static IEnumerable<string> Steps(World world)
     {
         var sounds = GameSounds.Shared;
         // Named before the first frame samples input, so the first press of a key already counts.
@@ -55,12 +61,15 @@ public static class GamePlayScene
 
         var bill = ReadBill();
         var picker = ComboPicker(world, start, bill);
+        yield return "combo picker";
 
         var gameplay = new GameObject(world, "GamePlay");
         var arena = ArenaBuilder.Build(world);
+        yield return "arena";
         // The arena stands beside the match, not in it: the entrances take place in it before the fight is on.
         var entrances = Entrances.EntranceStage.Build(world, gameplay, arena.Root, picker, bill, sounds);
         arena.Camera.Rig.Transform.SetParent(gameplay.Transform, true);
+        yield return "entrances";
 
         var settings = new GameObject(world, "Game Settings", gameplay.Transform) { Tag = FKManage.SettingsTag };
         var manager = settings.AddComponent<FKManage>();
@@ -74,10 +83,14 @@ public static class GamePlayScene
         hud.Player.Portrait.Picture = HudPictures.PlayerPortraits[bill.Player];
         hud.Enemy.Portrait.Picture = HudPictures.OpponentPortraits[bill.Enemy];
         if (bill.TagTeam) hud.Enemy.PartnerPortrait.Picture = HudPictures.OpponentPortraits[bill.SecondEnemy];
-        var roster = RosterObjects.Build(world, gameplay.Transform, arena, sounds);
+        yield return "fight HUD";
+        var roster = RosterObjects.Create(world, gameplay.Transform);
+        foreach (var wrestler in RosterObjects.Steps(roster, arena, sounds)) yield return wrestler;
         var director = Director(world, gameplay.Transform, arena, sounds);
         var weapons = WeaponObjects.Build(world, gameplay.Transform, arena, roster, director);
+        yield return "director and weapons";
         var results = ResultsHud.Build(world, gameplay.Transform, music, sound, sounds, director);
+        yield return "results";
         var prompts = MatchPrompts.Build(world, gameplay.Transform, director, hud, results.ComboButton, sounds);
 
         WireManager(manager, arena, hud, sounds);
@@ -138,10 +151,12 @@ public static class GamePlayScene
         start.comboSelection = picker.Root;
         start.music = music;
         start.sound = sound;
+        yield return "wiring";
 
         // Last: the combos' controllers are the longest piece of the warm-up, which goes on making
         // them while the rest of the scene is built; nothing reads them before the scene wakes.
         SetComboControllers(picker.Picker, director);
+        yield return "combo controllers";
     }
 
     private static void SetComboControllers(CombosSelection picker, ComboManager director)

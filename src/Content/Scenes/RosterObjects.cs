@@ -42,12 +42,28 @@ public static class RosterObjects
 
     public static LevelManager Build(World world, Transform parent, ArenaParts arena, GameSounds sounds)
     {
+        var roster = Create(world, parent);
+        foreach (var _ in Steps(roster, arena, sounds)) { }
+        return roster;
+    }
+
+    /// <summary>The roster's root with its manager, the wrestlers still to come (<see cref="Steps"/>).</summary>
+    public static LevelManager Create(World world, Transform parent)
+    {
         var root = new GameObject(world, "Roster", parent);
         var roster = root.AddComponent<LevelManager>();
         var staged = root.AddComponent<StagedBounds>();
         staged.Centre = RingLayout.OnMat(0f, 0f);
         staged.LimbHalfExtent = LimbRoom;
         staged.PostOffset = RingLayout.PostOffset;
+        return roster;
+    }
+
+    /// <summary>The wrestlers of <see cref="Create"/>'s roster, one a step, each step naming its wrestler.</summary>
+    public static IEnumerable<string> Steps(LevelManager roster, ArenaParts arena, GameSounds sounds)
+    {
+        var world = roster.World;
+        var root = roster.GameObject;
         var ring = arena.Ring;
         var camera = arena.Camera.Camera.Transform;
 
@@ -66,6 +82,7 @@ public static class RosterObjects
             roster.comboPlayers[i] = ComboBody(playerSide.Transform, who, who.DisplayName + " Combo", Sides.Player, spot, sounds);
             roster.playerSelector[i] = Selector(ring.Root.Transform, who, who.DisplayName + " Corner", new Vector2(-1f, -1f));
             roster.s_Player[i] = Waiting(playerSide.Transform, who, who.DisplayName + " Waiting", ring.PlayerCorner, FightAnimations.FreeFightTag);
+            yield return who.DisplayName;
         }
 
         var opponents = RosterTable.Opponents;
@@ -91,8 +108,8 @@ public static class RosterObjects
             roster.enemy_InGamePlay[i] = roster.s_Enemy[i];
             roster.comboE_InGamePlay[i] = ComboBody(enemySide.Transform, who, who.Name + " Apron Combo", Sides.Enemy,
                 new Pose(ring.EnemyCorner.Position, ring.EnemyCorner.EulerAngles.Y), sounds);
+            yield return who.Name;
         }
-        return roster;
     }
 
     private readonly record struct Pose(Vector3 Position, float Yaw);

@@ -45,6 +45,9 @@ public sealed class GameObject : EngineObject
     /// <summary>True while the world builds this object as part of a batch and has not woken it yet.</summary>
     internal bool UnderConstruction { get; set; }
 
+    /// <summary>The scene being built ahead that made this object, until its load takes the object in.</summary>
+    internal Scenes.StagedBuild? StagedIn { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Switches the object on or off; switching off disables its behaviours and stops their routines.</summary>

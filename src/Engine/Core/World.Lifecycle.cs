@@ -30,10 +30,26 @@ public sealed partial class World
         startBuffer.Clear();
     }
 
-    internal void Register(GameObject obj) => objects.Add(obj);
+    /// <summary>The scene being built ahead while one of its steps runs, which keeps what the step creates apart.</summary>
+    internal Scenes.StagedBuild? Staging { get; set; }
+
+    internal void Register(GameObject obj)
+    {
+        if (Staging is { } staged)
+        {
+            obj.StagedIn = staged;
+            staged.Objects.Add(obj);
+        }
+        else objects.Add(obj);
+    }
 
     internal void OnObjectCreated(GameObject obj)
     {
+        if (obj.StagedIn is not null)
+        {
+            obj.UnderConstruction = true;
+            return;
+        }
         if (batchDepth == 0) return;
         obj.UnderConstruction = true;
         batchObjects.Add(obj);
@@ -41,6 +57,11 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        if (c.GameObject.StagedIn is { } staged)
+        {
+            staged.Components.Add(c);
+            return;
+        }
         if (batchDepth > 0 || c.GameObject.UnderConstruction)
         {
             batch.Add(c);
@@ -83,6 +104,38 @@ public sealed partial class World
         {
             EndOperation();
         }
+    }
+
+    /// <summary>
+    /// Inside a batch: takes in what a scene built ahead made, as if it had been made in this
+    /// batch (so it wakes when the batch ends, in the order it was made).
+    /// </summary>
+    internal void Adopt(Scenes.StagedBuild staged)
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("Adopt outside a batch.");
+        foreach (var go in staged.Objects)
+        {
+            go.StagedIn = null;
+            if (go.IsDestroyed) continue;
+            objects.Add(go);
+            batchObjects.Add(go);
+        }
+        batch.AddRange(staged.Components);
+        staged.Objects.Clear();
+        staged.Components.Clear();
+    }
+
+    /// <summary>Throws away what a scene built ahead made: none of it ever woke, so nothing is called.</summary>
+    internal void Discard(Scenes.StagedBuild staged)
+    {
+        foreach (var go in staged.Objects)
+        {
+            go.StagedIn = null;
+            foreach (var c in go.ComponentList) c.IsDestroyed = true;
+            go.IsDestroyed = true;
+        }
+        staged.Objects.Clear();
+        staged.Components.Clear();
     }
 
     /// <summary>Runs <paramref name="build"/> inside a batch and returns its result.</summary>

@@ -8,8 +8,9 @@ namespace Ringside.Engine;
 /// One running game: its objects, time, random source, scenes, templates and engine systems.
 /// A frame (<see cref="Step"/>) runs, in order: starts of newly enabled behaviours; physics
 /// steps (each: FixedUpdate, then the systems' physics); Update; due delayed calls; routines;
-/// animation; LateUpdate; late systems; end-of-frame destruction; end-of-frame systems; and
-/// last a requested scene load. The world that is stepping is <see cref="Current"/> on its thread.
+/// animation; LateUpdate; late systems; end-of-frame destruction; end-of-frame systems; the
+/// steps of a scene being built ahead; and last a requested scene load. The world that is
+/// stepping is <see cref="Current"/> on its thread.
 /// <para>
 /// A frame, a batch (<see cref="BeginBatch"/>) and a scene load are operations: a destruction or
 /// a scene load asked for inside one waits for its end (destruction inside a frame waits for the
@@ -118,6 +119,7 @@ public sealed partial class World
             EachSystem(static x => x.LateFrame());
             RunDestruction();
             EachSystem(static x => x.EndFrame());
+            Scenes.AdvancePrepared();
         }
         finally
         {

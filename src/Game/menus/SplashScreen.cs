@@ -64,7 +64,8 @@ public sealed class SplashScreen : Behaviour
 
 /// <summary>
 /// The loading scene's behaviour: a filling bar and, 3 seconds after the start, the fight scene.
-/// The menu music plays on (or starts) under the bar.
+/// The fight scene is put together under the bar, a part each frame, so the change itself is
+/// one short frame. The menu music plays on (or starts) under the bar.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -87,6 +88,7 @@ public sealed class MainMenu : Behaviour
         mainSound = MainMenuSound.FindOrCreate(World, _Music, logFound: true);
         if (mainSound is not null) MainMenuSound.SetSource(mainSound, MainMenuSound.MusicOn);
         MainMenuSound.SetSource(sound, GameAudio.SoundOn);
+        World.Scenes.Prepare(MenuScenes.GamePlay);
     }
 
     protected override void Update()

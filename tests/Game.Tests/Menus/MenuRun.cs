@@ -16,7 +16,8 @@ internal sealed class MenuRun : IDisposable
 {
     private readonly IDisposable redirect;
 
-    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1)
+    /// <param name="registered">Runs after the scenes are registered, before the first one loads (to swap a scene's builder).</param>
+    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1, Action<World>? registered = null)
     {
         Store = new MemoryPreferenceStore();
         stored?.Invoke(Store);
@@ -25,6 +26,7 @@ internal sealed class MenuRun : IDisposable
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;
         GameScenes.RegisterAll(World);
+        registered?.Invoke(World);
         Runner = new HeadlessRunner(World);
         Runner.Boot(scene);
         Runner.Frames(2);
