@@ -31,6 +31,10 @@ public static class WindowHost
         var options = session.Options;
         var world = session.World;
         RaylibLog.Install();
+        // The faces are rasterised and the shared content made while the window opens, so the
+        // first frame only uploads what it draws.
+        var fontsAhead = FontSet.LoadAhead();
+        Ringside.Content.ContentWarmup.Begin(presents: true);
 
         var settings = new WindowSettings(session.InstallPlatform().Prefs, options);
         Raylib.SetConfigFlags(settings.StartFlags());
@@ -56,7 +60,7 @@ public static class WindowHost
             audio = RaylibAudioBackend.TryOpen();
             if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
-            using var ui = new UiRenderer();
+            using var ui = new UiRenderer(fontsAhead: fontsAhead);
             return Loop(session, renderer, ui, input, settings);
         }
         finally
