@@ -85,10 +85,14 @@ public static class WindowHost
         var notice = new NoticeOverlay(Raylib.GetTime);
         var changes = options.Bench ? new SceneChangeTimes() : null;
         if (changes is not null) world.Scenes.SceneLoaded += changes.SceneLoaded;
+        bool loadedInStep = false;
+        world.Scenes.SceneLoaded += _ => loadedInStep = true;
 
         var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
         if (shot is not null) Progress.DefaultSink = shot;
         session.Boot("window");
+        // The first scene loads before the first step, which starts it before anything is drawn.
+        loadedInStep = false;
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
         double startUnscaled = world.Time.UnscaledTime;
@@ -114,6 +118,21 @@ public static class WindowHost
                 frames++;
             }
             bool done = session.LimitReached(frames, startUnscaled) || (shot?.Reached(world) ?? false);
+
+            // A scene loaded during this step has not started yet (its starts run at the top of the
+            // next step), so drawing it now would show it before its setup: the coins at 0, the
+            // wrong locks, no focus, no wrestler on the stage. That frame is not drawn: the window
+            // keeps the last picture of the scene before, and the next step draws the new one set up.
+            // Input is still polled, as every frame does, so a press is not seen twice.
+            if (loadedInStep && !done)
+            {
+                loadedInStep = false;
+                Raylib.PollInputEvents();
+                if (step) stats?.EndFrame();
+                changes?.EndFrame();
+                continue;
+            }
+            loadedInStep = false;
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();
