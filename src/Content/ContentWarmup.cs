@@ -14,8 +14,9 @@ namespace Ringside.Content;
 /// <summary>
 /// Builds the game's shared content on the thread pool while the first scene is put together:
 /// the sounds, the combos' clips and controllers, the fighters' controllers, the portraits and
-/// the interface's pictures. Each piece is the process's one copy behind a <see cref="Lazy{T}"/>
-/// or a type's static initialiser, made from code and its own seeds only, so it comes out the
+/// the interface's pictures (in a run that shows them, the menus' and the ads' pictures are
+/// painted first, as the splash draws some on its first frame). Each piece is the process's one
+/// copy behind a <see cref="Lazy{T}"/> or a type's static initialiser, made from code and its own seeds only, so it comes out the
 /// same whichever thread makes it and whenever; a scene that needs a piece still being made
 /// waits for it, and one made already is simply there. Start-up then takes about as long as its
 /// longest piece instead of all of them one after another.
@@ -95,8 +96,17 @@ public static class ContentWarmup
 
     private static void QueueAll(bool presents)
     {
+        // The menus' own pictures go first: the splash draws some on its first frame.
+        if (presents) ThreadPool.UnsafeQueueUserWorkItem(static p => Run(p), PaintInterfacePictures, preferLocal: false);
         foreach (var piece in Pieces(presents))
             ThreadPool.UnsafeQueueUserWorkItem(static p => Run(p), piece, preferLocal: false);
+    }
+
+    private static void PaintInterfacePictures()
+    {
+        foreach (var picture in HudPictures.All) _ = picture.Pixels;
+        foreach (var picture in ResultsPictures.All) _ = picture.Pixels;
+        foreach (var picture in Ads.AdPictures.All) _ = picture.Pixels;
     }
 
     // A piece that fails is left to fail again where the scene asks for it, which reports it as

@@ -31,6 +31,10 @@ public static class WindowHost
         var options = session.Options;
         var world = session.World;
         RaylibLog.Install();
+        // The faces are rasterised and the shared content made while the window opens, so the
+        // first frame only uploads what it draws.
+        var fontsAhead = FontSet.LoadAhead();
+        Ringside.Content.ContentWarmup.Begin(presents: true);
 
         var settings = new WindowSettings(session.InstallPlatform().Prefs, options);
         Raylib.SetConfigFlags(settings.StartFlags());
@@ -56,7 +60,7 @@ public static class WindowHost
             audio = RaylibAudioBackend.TryOpen();
             if (audio is not null) world.System<AudioSystem>().Backend = audio;
             using var renderer = new SceneRenderer();
-            using var ui = new UiRenderer();
+            using var ui = new UiRenderer(fontsAhead: fontsAhead);
             return Loop(session, renderer, ui, input, settings);
         }
         finally
@@ -80,10 +84,14 @@ public static class WindowHost
         var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
         var changes = options.Bench ? new SceneChangeTimes(world.Scenes) : null;
+        bool loadedInStep = false;
+        world.Scenes.SceneLoaded += _ => loadedInStep = true;
 
         var shot = options.ShotAfter is { } after ? new ShotTrigger(after.Event, after.Seconds, Progress.DefaultSink) : null;
         if (shot is not null) Progress.DefaultSink = shot;
         session.Boot("window");
+        // The first scene loads before the first step, which starts it before anything is drawn.
+        loadedInStep = false;
         if (world.Platform.Share is DesktopShare share) share.Notice += notice.Show;
         double start = world.Time.Time;
         double startUnscaled = world.Time.UnscaledTime;
@@ -109,6 +117,21 @@ public static class WindowHost
                 frames++;
             }
             bool done = session.LimitReached(frames, startUnscaled) || (shot?.Reached(world) ?? false);
+
+            // A scene loaded during this step has not started yet (its starts run at the top of the
+            // next step), so drawing it now would show it before its setup: the coins at 0, the
+            // wrong locks, no focus, no wrestler on the stage. That frame is not drawn: the window
+            // keeps the last picture of the scene before, and the next step draws the new one set up.
+            // Input is still polled, as every frame does, so a press is not seen twice.
+            if (loadedInStep && !done)
+            {
+                loadedInStep = false;
+                Raylib.PollInputEvents();
+                if (step) stats?.EndFrame();
+                changes?.EndFrame();
+                continue;
+            }
+            loadedInStep = false;
 
             Raylib.BeginDrawing();
             int width = Raylib.GetScreenWidth();

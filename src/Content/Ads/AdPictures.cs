@@ -7,6 +7,9 @@ namespace Ringside.Content.Ads;
 /// <summary>The pictures of the game's house ads, painted once from the game's own art: the cage, the street, the entrance screen, the ring, the wrestlers.</summary>
 public static class AdPictures
 {
+    /// <summary>Every picture of this set, for the warm-up to paint ahead.</summary>
+    public static IEnumerable<Picture> All => [Cage, CageIcon, Street, Entrance, Ring];
+
     private static readonly Lazy<Picture> cage = new(PaintCage);
     private static readonly Lazy<Picture> cageIcon = new(PaintCageIcon);
     private static readonly Lazy<Picture> street = new(PaintStreet);

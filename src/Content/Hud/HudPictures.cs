@@ -10,6 +10,9 @@ namespace Ringside.Content.Hud;
 /// </summary>
 internal static class HudPictures
 {
+    /// <summary>Every picture of this set but the portraits (which have their own), for the warm-up to paint ahead.</summary>
+    public static IEnumerable<Picture> All => [Frame, BarTrack, FocusRing, Solid, TopShade, BarFill, ThinFill, Button, StickRing, StickKnob, Unknown];
+
     /// <summary>A dark rounded frame with a light rim, drawn nine-sliced around bars and plates.</summary>
     public static Picture Frame { get; } = HudPainter.New("HudFrame", 32, 32)
         .RoundRect(0, 0, 32, 32, 9f, new Color(0.86f, 0.86f, 0.9f, 0.55f))

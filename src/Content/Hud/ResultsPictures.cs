@@ -10,6 +10,9 @@ namespace Ringside.Content.Hud;
 /// </summary>
 internal static class ResultsPictures
 {
+    /// <summary>Every picture of this set, for the warm-up to paint ahead.</summary>
+    public static IEnumerable<Picture> All => [Card, Pill, Star, StarOutline, Coin, Hand];
+
     /// <summary>A panel card: a deep blue-black plate with a bright rim, nine-sliced.</summary>
     public static Picture Card { get; } = HudPainter.New("ResultsCard", 96, 96)
         .RoundRect(0, 0, 96, 96, 22f, new Color(0f, 0f, 0f, 0.55f))

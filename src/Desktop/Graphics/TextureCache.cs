@@ -93,31 +93,57 @@ public sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(Picture picture)
     {
-        fixed (byte* pixels = picture.Pixels)
+        var pixels = picture.Pixels;
+        Texture2D texture;
+        if (mipmaps) texture = UploadWithLevels(pixels, picture.Width, picture.Height);
+        else
         {
-            var image = new Image
+            fixed (byte* data = pixels)
+                texture = Raylib.LoadTextureFromImage(new Image
+                {
+                    Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                });
+        }
+        // Bilinear with mipmaps picks the nearest level, which halves the sampling cost on a
+        // software rasteriser.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
+    }
+
+    // The levels are made here rather than by the driver, whose first mipmap generation costs a
+    // software GL well over 100 ms (see MipChain).
+    private static unsafe Texture2D UploadWithLevels(byte[] pixels, int width, int height)
+    {
+        const int bytesPerTexel = 4;
+        int bytes = MipChain.ByteCount(width, height, bytesPerTexel);
+        var chain = (byte*)Raylib.MemAlloc((uint)bytes);
+        try
+        {
+            MipChain.Build(pixels, width, height, bytesPerTexel, new Span<byte>(chain, bytes));
+            return Raylib.LoadTextureFromImage(new Image
             {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
+                Data = chain, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-            // Bilinear with mipmaps picks the nearest level, which halves the sampling cost on a
-            // software rasteriser.
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, wrap);
-            return texture;
+            });
+        }
+        finally
+        {
+            Raylib.MemFree(chain);
         }
     }
 
-    // A picture keeps its size for life, so a change is always an upload in place.
+    // A picture keeps its size for life, so a change is an upload in place; with mipmaps every
+    // level changes, so the texture is made again (pictures change rarely after their first drawing).
     private unsafe void Refresh(Picture picture, Entry e)
     {
         e.Version = picture.Version;
+        if (mipmaps)
+        {
+            Raylib.UnloadTexture(e.Texture);
+            e.Texture = Upload(picture);
+            return;
+        }
         fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(e.Texture, pixels);
-        if (mipmaps) Raylib.GenTextureMipmaps(ref e.Texture);
     }
 }

@@ -18,13 +18,17 @@ public sealed class UiRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly bool ownsTextures;
     private readonly ImageDrawer images;
+    private readonly Task<FontSet.Faces>? fontsAhead;
     private FontSet? fonts;
     private TextDrawer? texts;
     private bool clipping;
     private Rect clip;
 
-    public UiRenderer(TextureCache? textures = null)
+    /// <param name="textures">The textures to share, or null for its own.</param>
+    /// <param name="fontsAhead">The faces <see cref="FontSet.LoadAhead"/> is rasterising, or null to rasterise them on first use.</param>
+    public UiRenderer(TextureCache? textures = null, Task<FontSet.Faces>? fontsAhead = null)
     {
+        this.fontsAhead = fontsAhead;
         this.textures = textures ?? new TextureCache();
         ownsTextures = textures is null;
         images = new ImageDrawer(this.textures);
@@ -72,7 +76,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The interface faces, loaded on first use (the window must exist).</summary>
-    public FontSet Fonts => fonts ??= new FontSet();
+    public FontSet Fonts => fonts ??= new FontSet(fontsAhead);
 
     private TextDrawer Texts() => texts ??= new TextDrawer(Fonts);
 
