@@ -21,6 +21,7 @@ public class MenuTests
         Assert.Equal(OnOff.On, run.Store.GetString(PrefKeys.Music));
         Assert.Equal(OnOff.On, run.Store.GetString(PrefKeys.Sound));
         Assert.Equal(1, run.Store.GetInt(PrefKeys.SoundSettingsMarker));
+        Assert.Equal(" 500", run.Find<MainMenus>().coin!.Content);
 
         // Spent down to nothing and the menu opened again: no second gift, and the player's music choice stays.
         run.Store.SetInt(PrefKeys.Coin, 0);
@@ -148,6 +149,7 @@ public class MenuTests
         var screen = run.Find<CharacterSelection>();
         run.World.Build(() => { screen.Show(index); return 0; });
         run.Runner.Frames(2);
+        Assert.Equal(" " + price, screen.coin!.Content);
         Assert.Equal([index], Enumerable.Range(0, 8).Where(i => screen.shownMarkers[i].ActiveSelf));
         Assert.True(screen.buy!.ActiveSelf);
         Assert.False(screen.nextButton!.ActiveSelf);
@@ -157,6 +159,7 @@ public class MenuTests
         run.Click(nameof(CharacterSelection.OnBuyChar));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.Coin));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.WrestlerPrice(index)!.Value.Key));
+        Assert.Equal(" 0", screen.coin!.Content);
         Assert.True(screen.nextButton.ActiveSelf);
         Assert.False(screen.buy.ActiveSelf);
         var line = Assert.Single(run.Lines.Named("purchase"));
