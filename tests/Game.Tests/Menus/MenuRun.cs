@@ -16,11 +16,11 @@ internal sealed class MenuRun : IDisposable
 {
     private readonly IDisposable redirect;
 
-    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1)
+    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1, int? matches = null)
     {
         Store = new MemoryPreferenceStore();
         stored?.Invoke(Store);
-        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
+        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed, Matches = matches } };
         World.Platform.Prefs = Store;
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;
