@@ -15,9 +15,10 @@ namespace Ringside.Game.Common;
 /// computer player has fought and the result is booked, presses Next after a win (Home, to go
 /// shopping, when the coins cover a wrestler and Next would not open a mode). After a loss it
 /// presses Retry, Home when the coins cover a wrestler (to shop first), or Modes after a second
-/// loss in a row (to choose again from the mode screen). It lives across scene loads; with <see cref="LaunchSettings.Matches"/> it ends the run
-/// after that many booked results (a run without a window and without that limit ends after one).
-/// Every choice comes from the world's random source, so a seed replays the same way round.
+/// loss in a row (to choose again from the mode screen). It lives across scene loads; with
+/// <see cref="LaunchSettings.Matches"/> it ends the run after that many booked results (a run
+/// without a window and without that limit ends after one). Every choice comes from the world's
+/// random source, so a seed replays the same way round.
 /// </summary>
 public sealed class AutoplayMenus : Behaviour
 {
