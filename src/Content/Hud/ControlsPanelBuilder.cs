@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Engine;
 using Ringside.Engine.UI;
 using Ringside.Game.Menus;
@@ -19,8 +20,12 @@ public static class ControlsPanelBuilder
     private const float FirstRow = -84f;
 
     // The card keeps clear of the 80 px bands at the top and foot of the window, where the menus'
-    // and the fight's banners show, so no title or button sits under an ad.
+    // and the fight's banners show, so no title or button sits under an ad; in a window wider than
+    // 16:9 (where the canvas grows faster than the window's height) it shrinks to stay clear.
+    public const float BannerBand = 80f;
     private static readonly Vector2 CardSize = new(900f, 560f);
+    private static readonly Vector2 PillSize = new(200f, 22f);
+    private const int CaptionSize = 14;
 
     public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
     {
@@ -29,7 +34,7 @@ public static class ControlsPanelBuilder
         var controls = holder.AddComponent<ControlsPanel>();
 
         var overlay = Overlay(holder.Transform, "Controls Panel", shade: 0.75f);
-        var card = Card(overlay.Transform, "Card", Vector2.Zero, CardSize).Transform;
+        var card = CardClearOfBanners(overlay.Transform, CardSize);
         Title(card, "Title", "CONTROLS", -30f, 34, White);
         Heading(card, "Key Heading", "KEY", 90f);
         Heading(card, "Pad Heading", "GAMEPAD", 310f);
@@ -61,6 +66,18 @@ public static class ControlsPanelBuilder
         return controls;
     }
 
+    /// <summary>
+    /// A card centred on the overlay that stays out of the banner bands: it sits in a box of its
+    /// size that shrinks when the window's height leaves too little room (the card's own scale is
+    /// its pop as it opens).
+    /// </summary>
+    internal static Transform CardClearOfBanners(Transform overlay, Vector2 size)
+    {
+        var fit = CentredBox(overlay, "Fit", Centre, Vector2.Zero, size);
+        fit.GameObject.AddComponent<FitInColumn>().margin = BannerBand;
+        return Card(fit.Transform, "Card", Vector2.Zero, size).Transform;
+    }
+
     private static void Heading(Transform card, string name, string caption, float x)
     {
         var box = CentredBox(card, name, Top, new Vector2(x, -62f), new Vector2(200f, 24f));
@@ -70,9 +87,15 @@ public static class ControlsPanelBuilder
     private static Text Pill(Transform card, string name, float x, float y, Behaviour? clickSound, string? clickOperation,
         ControlsPanel controls, string operation, int action)
     {
-        var button = PillButton(card, name, "", Top, new Vector2(x, y), new Vector2(200f, 22f), Steel, clickSound, clickOperation, controls);
+        var button = PillButton(card, name, "", Top, new Vector2(x, y), PillSize, Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
-        return button.GetComponentInChildren<Text>(includeInactive: true)!;
+        // A pill this thin would get a caption of nine pixels: the key's name takes the pill's whole height.
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.FontSize = CaptionSize;
+        var face = RectTransform.Of(caption.GameObject);
+        face.AnchoredPosition = Vector2.Zero;
+        face.SizeDelta = new Vector2(PillSize.X - 16f, PillSize.Y);
+        return caption;
     }
 }

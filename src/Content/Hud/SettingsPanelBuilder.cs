@@ -16,8 +16,12 @@ namespace Ringside.Content.Hud;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    public const float RowHeight = 48f;
-    private const float FirstRow = -110f;
+    public const float RowHeight = 44f;
+    private const float FirstRow = -102f;
+
+    // Like the controls card it opens, the card keeps clear of the 80 px bands at the top and foot of
+    // the window where the banners show, and the controls card covers it whole.
+    private static readonly Vector2 CardSize = new(760f, 560f);
 
     /// <param name="root">The canvas (or a box filling it) the panel covers.</param>
     /// <param name="clickSound">A behaviour with a click operation every press plays first (the screen's own), or null.</param>
@@ -30,8 +34,8 @@ public static class SettingsPanelBuilder
         var settings = holder.AddComponent<SettingsPanel>();
 
         var overlay = Overlay(holder.Transform, "Settings Panel", shade: 0.7f);
-        var card = Card(overlay.Transform, "Card", Vector2.Zero, new Vector2(760f, 610f)).Transform;
-        Title(card, "Title", "SETTINGS", -52f, 46, White);
+        var card = ControlsPanelBuilder.CardClearOfBanners(overlay.Transform, CardSize);
+        Title(card, "Title", "SETTINGS", -46f, 46, White);
 
         int row = 0;
         (settings.masterSlider, settings.masterValue) = VolumeRow(card, row++, "MASTER VOLUME", settings, nameof(SettingsPanel.SetMasterVolume));
@@ -50,11 +54,11 @@ public static class SettingsPanelBuilder
         Focus(focus, settings.effectsSlider);
         foreach (var caption in (Text?[])[settings.soundCaption, settings.musicCaption, settings.windowCaption, settings.vsyncCaption, settings.shakeCaption, settings.textCaption])
             Focus(focus, caption?.GetComponentInParent<Button>());
-        var controlsButton = PillButton(card, "Controls", "CONTROLS", Bottom, new Vector2(-140f, 44f), new Vector2(240f, 56f), Steel,
+        var controlsButton = PillButton(card, "Controls", "CONTROLS", Bottom, new Vector2(-140f, 40f), new Vector2(240f, 52f), Steel,
             clickSound, clickOperation, settings, nameof(SettingsPanel.OpenControls));
         var backButton = back is { } b
-            ? PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 44f), new Vector2(240f, 56f), Win, clickSound, clickOperation, b.Target, b.Operation)
-            : PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 44f), new Vector2(240f, 56f), Win,
+            ? PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 40f), new Vector2(240f, 52f), Win, clickSound, clickOperation, b.Target, b.Operation)
+            : PillButton(card, "Back", "BACK", Bottom, new Vector2(140f, 40f), new Vector2(240f, 52f), Win,
                 clickSound, clickOperation, settings, nameof(SettingsPanel.Close));
         settings.BackButton = backButton;
         Focus(focus, controlsButton);
@@ -113,7 +117,7 @@ public static class SettingsPanelBuilder
         Behaviour? clickSound, string? clickOperation)
     {
         RowLabel(card, row, label);
-        var button = PillButton(card, label + " Choice", "", Top, new Vector2(150f, RowY(row)), new Vector2(250f, 40f), Steel,
+        var button = PillButton(card, label + " Choice", "", Top, new Vector2(150f, RowY(row)), new Vector2(250f, 36f), Steel,
             clickSound, clickOperation, settings, operation);
         return button.GetComponentInChildren<Text>(includeInactive: true)!;
     }

@@ -13,10 +13,12 @@ namespace Ringside.Game.Common;
 /// takes Play from the main menu, buys the cheapest wrestler it can afford (else picks one it
 /// owns), chooses the stored mode, starts the furthest open level and, once the fight scene's
 /// computer player has fought and the result is booked, presses Next after a win (Home, to go
-/// shopping, when the coins cover a wrestler and Next would not open a mode) or Retry after a
-/// loss. It lives across scene loads; with <see cref="LaunchSettings.Matches"/> it ends the run
-/// after that many booked results (a run without a window and without that limit ends after one).
-/// Every choice comes from the world's random source, so a seed replays the same way round.
+/// shopping, when the coins cover a wrestler and Next would not open a mode). After a loss it
+/// presses Retry, Home when the coins cover a wrestler (to shop first), or Modes after a second
+/// loss in a row (to choose again from the mode screen). It lives across scene loads; with
+/// <see cref="LaunchSettings.Matches"/> it ends the run after that many booked results (a run
+/// without a window and without that limit ends after one). Every choice comes from the world's
+/// random source, so a seed replays the same way round.
 /// </summary>
 public sealed class AutoplayMenus : Behaviour
 {
@@ -44,6 +46,7 @@ public sealed class AutoplayMenus : Behaviour
     private int results;
     private UI? countedFor;
     private int shopTarget = -1;
+    private int lossesInARow;
 
     /// <summary>Booked results seen so far.</summary>
     public int Results => results;
@@ -187,6 +190,7 @@ public sealed class AutoplayMenus : Behaviour
         if (!ui.Alive() || !ui!.ResultBooked || ReferenceEquals(countedFor, ui)) return false;
         countedFor = ui;
         results++;
+        lossesInARow = ui.failPanel is { ActiveInHierarchy: true } ? lossesInARow + 1 : 0;
         wait = PressDelay * 2f;
         int? limit = World.Launch.Matches ?? (World.Launch.Headless ? 1 : null);
         if (limit is { } n && results >= n)
@@ -197,7 +201,7 @@ public sealed class AutoplayMenus : Behaviour
         return true;
     }
 
-    // The rating prompt and a new mode's notice are closed first; then Next after a win, Retry after a loss.
+    // The rating prompt and a new mode's notice are closed first; then the way on from the win or the loss.
     private void AfterResult()
     {
         var ui = UI.ui_Intance;
@@ -211,7 +215,12 @@ public sealed class AutoplayMenus : Behaviour
             if (CanAffordWrestler() && !OpensAMode()) Tap(ui, nameof(UI.onHome));
             else Tap(ui, nameof(UI.OnNext));
         }
-        else if (ui.failPanel is { ActiveInHierarchy: true }) Tap(ui, nameof(UI.onRestart));
+        else if (ui.failPanel is { ActiveInHierarchy: true })
+        {
+            if (CanAffordWrestler()) Tap(ui, nameof(UI.onHome));
+            else if (lossesInARow >= 2) Tap(ui, nameof(UI.Modes));
+            else Tap(ui, nameof(UI.onRestart));
+        }
     }
 
     private static bool CanAffordWrestler()

@@ -43,9 +43,9 @@ public sealed class CharacterSelection : Behaviour
     public const int PricesWritten = 2;
 
     // Labels are rebuilt only when what they show changes.
-    private readonly int[] shownPrices = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
-    private int shownCoins = int.MinValue;
-    private int shownBuyPrice = int.MinValue;
+    private readonly NumberLabel[] shownPrices = NumberLabels(WrestlerIndex.Count);
+    private readonly NumberLabel shownCoins = new();
+    private readonly NumberLabel shownBuyPrice = new();
 
     protected override void Start()
     {
@@ -66,19 +66,9 @@ public sealed class CharacterSelection : Behaviour
 
     protected override void Update()
     {
-        int coins = Prefs.GetInt(PrefKeys.Coin);
-        if (coin is not null && coins != shownCoins)
-        {
-            shownCoins = coins;
-            coin.Content = " " + coins;
-        }
+        shownCoins.ShowCoins(coin);
         for (int i = 1; i <= WrestlerIndex.Max; i++)
-        {
-            int price = Prefs.GetInt(PrefKeys.WrestlerPrice(i)!.Value.Key);
-            if (At(Characters, i) is not { } label || price == shownPrices[i]) continue;
-            shownPrices[i] = price;
-            label.Content = " " + price;
-        }
+            shownPrices[i].Show(At(Characters, i), Prefs.GetInt(PrefKeys.WrestlerPrice(i)!.Value.Key));
 
         if (Counter == WrestlerIndex.Free)
         {
@@ -92,12 +82,7 @@ public sealed class CharacterSelection : Behaviour
             SetShown(nextButton, !locked);
             SetShown(At(BuyButton, Counter), locked);
             SetShown(buy, locked);
-            int price = Prefs.GetInt(PrefKeys.WrestlerPrice(Counter)!.Value.Key);
-            if (locked && buyPrice is not null && price != shownBuyPrice)
-            {
-                shownBuyPrice = price;
-                buyPrice.Content = " " + price;
-            }
+            if (locked) shownBuyPrice.Show(buyPrice, Prefs.GetInt(PrefKeys.WrestlerPrice(Counter)!.Value.Key));
         }
     }
 
@@ -164,6 +149,13 @@ public sealed class CharacterSelection : Behaviour
     private static void SettingPrice()
     {
         foreach (var price in PrefKeys.WrestlerPrices) Prefs.SetInt(price.Key, price.Price);
+    }
+
+    private static NumberLabel[] NumberLabels(int count)
+    {
+        var labels = new NumberLabel[count];
+        for (int i = 0; i < count; i++) labels[i] = new NumberLabel();
+        return labels;
     }
 
     private static T? At<T>(T[] items, int index) where T : class => (uint)index < (uint)items.Length ? items[index] : null;

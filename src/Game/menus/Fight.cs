@@ -56,8 +56,8 @@ public sealed class Fight : Behaviour
     public const string BackScene = "Level Selection";
 
     private readonly RewardedListener rewarded;
-    private int shownCoins = int.MinValue;
-    private int shownPrice = int.MinValue;
+    private readonly NumberLabel shownCoins = new();
+    private readonly NumberLabel shownPrice = new();
 
     public Fight() => rewarded = new RewardedListener(OnRewardedCompleted);
 
@@ -87,12 +87,7 @@ public sealed class Fight : Behaviour
 
     protected override void Update()
     {
-        int coins = Prefs.GetInt(PrefKeys.Coin);
-        if (coin is not null && coins != shownCoins)
-        {
-            shownCoins = coins;
-            coin.Content = " " + coins;
-        }
+        shownCoins.ShowCoins(coin);
         if (ShownPriceKey is not { } key)
         {
             BuyButton?.SetActive(false);
@@ -107,11 +102,7 @@ public sealed class Fight : Behaviour
         marker?.SetActive(locked);
         BuyButton?.SetActive(locked);
         SelectButton?.SetActive(!locked);
-        if (locked && buyCoin is not null && price != shownPrice)
-        {
-            shownPrice = price;
-            buyCoin.Content = " " + price;
-        }
+        if (locked) shownPrice.Show(buyCoin, price);
     }
 
     /// <summary>First visit: both bought styles are written with price 0, so they start unlocked.</summary>

@@ -58,7 +58,7 @@ public sealed class MainMenus : Behaviour
 
     private readonly RewardedListener rewarded;
     private AudioSource? soundSource;
-    private int shownCoins = int.MinValue;
+    private readonly NumberLabel shownCoins = new();
     private float noticeLeft;
 
     public MainMenus() => rewarded = new RewardedListener(OnRewardedCompleted);
@@ -90,12 +90,7 @@ public sealed class MainMenus : Behaviour
 
     protected override void Update()
     {
-        int coins = Prefs.GetInt(PrefKeys.Coin);
-        if (coin is not null && coins != shownCoins)
-        {
-            shownCoins = coins;
-            coin.Content = " " + coins;
-        }
+        shownCoins.ShowCoins(coin);
 
         string soundSetting = Prefs.GetString(PrefKeys.Sound);
         if (soundSource is not null && (soundSetting == OnOff.On || soundSetting == OnOff.Off))

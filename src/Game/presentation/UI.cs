@@ -64,7 +64,7 @@ public sealed partial class UI : Behaviour
 
     private AudioSource? ownSource;
     private readonly RewardedListener rewarded;
-    private int shownCoins = int.MinValue;
+    private readonly NumberLabel shownCoins = new();
 
     public UI() => rewarded = new RewardedListener(OnRewardedCompleted);
 
@@ -94,11 +94,7 @@ public sealed partial class UI : Behaviour
 
     protected override void Update()
     {
-        // " " and the balance; the text is rebuilt only when the balance changes.
-        int coins = Prefs.GetInt(PrefKeys.Coin);
-        if (totalScore is null || coins == shownCoins) return;
-        shownCoins = coins;
-        totalScore.Content = " " + coins;
+        shownCoins.ShowCoins(totalScore);
     }
 
     // Pause ----------------------------------------------------------------------------------

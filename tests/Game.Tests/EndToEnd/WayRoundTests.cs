@@ -14,13 +14,13 @@ public sealed class WayRoundTests : IDisposable
 
     private string PrefsPath => Path.Combine(folder, "prefs.json");
 
-    private (int Code, List<JsonElement> Lines, LogCapture Log) Run(int matches, ulong seed)
+    private (int Code, List<JsonElement> Lines, LogCapture Log) Run(int matches, ulong seed, string skill = "expert")
     {
         var log = Log.Capture();
         var progress = new ListProgressSink();
         // A way round that sticks somewhere (even with the game stopped behind an ad) ends at the frame-time bound and fails on its results, instead of hanging the suite.
-        int code = Program.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(), "--prefs", PrefsPath,
-                "--max-seconds", (400 * matches).ToString()],
+        int code = Program.Run(["--headless", "--autoplay", "--autoplay-skill", skill, "--matches", matches.ToString(), "--seed", seed.ToString(),
+                "--prefs", PrefsPath, "--max-seconds", (400 * matches).ToString()],
             progress, new StringWriter(), new StringWriter());
         return (code, progress.Events().ToList(), log);
     }
@@ -51,6 +51,37 @@ public sealed class WayRoundTests : IDisposable
             Assert.DoesNotContain(log.Lines, l => l.Message is "Zentrel Initialized" or "InitializeAds Initialized" or "InitializeAdNetworks Initialized"
                 || l.Message.StartsWith("Consent ") || l.Message.StartsWith("Admob ") || l.Message.StartsWith("Orvan")
                 || l.Message.StartsWith("Audience Network") || l.Message.StartsWith("Interstitial ad "));
+        }
+    }
+
+    // Seed 40 with the novice loses the first level twice before it wins it: the first loss is
+    // retried at once, the second sends the player back to the mode screen to come at it again.
+    [Fact]
+    public void After_a_loss_the_player_retries_and_after_a_second_one_goes_back_to_the_modes()
+    {
+        var (code, lines, log) = Run(3, 40, "novice");
+        using (log)
+        {
+            Assert.Equal(0, code);
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+            var results = lines.Where(l => l.GetProperty("event").GetString() == "result").ToList();
+            Assert.Equal(3, results.Count);
+            Assert.True(results.Take(2).All(r => r.GetProperty("outcome").GetString() == "lose"),
+                "seed 40 no longer loses its first two matches with the novice; pick a seed that does (see the README's way of finding one)");
+            Assert.All(results, r => Assert.Equal((1, 0), (r.GetProperty("mode").GetInt32(), r.GetProperty("level").GetInt32())));
+            Assert.All(results.Take(2), r => Assert.Equal(r.GetProperty("coinsBefore").GetInt32(), r.GetProperty("coinsAfter").GetInt32()));
+
+            // The scenes that follow each result, up to the next one.
+            var after = new List<List<string>>();
+            foreach (var line in lines)
+            {
+                string kind = line.GetProperty("event").GetString()!;
+                if (kind == "result") after.Add([]);
+                else if (kind == "scene" && after.Count > 0) after[^1].Add(line.GetProperty("name").GetString()!);
+            }
+            Assert.Equal([MenuScenes.Loading, MenuScenes.GamePlay], after[0]);
+            Assert.Equal([MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading, MenuScenes.GamePlay], after[1]);
+            Assert.Equal("quit", lines.Last().GetProperty("reason").GetString());
         }
     }
 

@@ -17,11 +17,12 @@ internal sealed class MenuRun : IDisposable
     private readonly IDisposable redirect;
 
     /// <param name="registered">Runs after the scenes are registered, before the first one loads (to swap a scene's builder).</param>
-    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1, Action<World>? registered = null)
+    public MenuRun(string scene, Action<IPreferenceStore>? stored = null, bool autoplay = false, ulong seed = 1, int? matches = null,
+        Action<World>? registered = null)
     {
         Store = new MemoryPreferenceStore();
         stored?.Invoke(Store);
-        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed } };
+        World = new World(seed) { Launch = new LaunchSettings { Autoplay = autoplay, Headless = true, Seed = seed, Matches = matches } };
         World.Platform.Prefs = Store;
         redirect = Progress.Redirect(Lines);
         InputSystem.Of(World).Source = Devices;

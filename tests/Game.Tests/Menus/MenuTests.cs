@@ -6,6 +6,7 @@ using Ringside.Engine.Prefs;
 using Ringside.Game.Common;
 using Ringside.Game.Menus;
 using Ringside.Game.Presentation;
+using Ringside.Game.Tests.EndToEnd;
 
 namespace Ringside.Game.Tests.Menus;
 
@@ -21,6 +22,7 @@ public class MenuTests
         Assert.Equal(OnOff.On, run.Store.GetString(PrefKeys.Music));
         Assert.Equal(OnOff.On, run.Store.GetString(PrefKeys.Sound));
         Assert.Equal(1, run.Store.GetInt(PrefKeys.SoundSettingsMarker));
+        Assert.Equal(" 500", run.Find<MainMenus>().coin!.Content);
 
         // Spent down to nothing and the menu opened again: no second gift, and the player's music choice stays.
         run.Store.SetInt(PrefKeys.Coin, 0);
@@ -148,6 +150,7 @@ public class MenuTests
         var screen = run.Find<CharacterSelection>();
         run.World.Build(() => { screen.Show(index); return 0; });
         run.Runner.Frames(2);
+        Assert.Equal(" " + price, screen.coin!.Content);
         Assert.Equal([index], Enumerable.Range(0, 8).Where(i => screen.shownMarkers[i].ActiveSelf));
         Assert.True(screen.buy!.ActiveSelf);
         Assert.False(screen.nextButton!.ActiveSelf);
@@ -157,6 +160,7 @@ public class MenuTests
         run.Click(nameof(CharacterSelection.OnBuyChar));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.Coin));
         Assert.Equal(0, run.Store.GetInt(PrefKeys.WrestlerPrice(index)!.Value.Key));
+        Assert.Equal(" 0", screen.coin!.Content);
         Assert.True(screen.nextButton.ActiveSelf);
         Assert.False(screen.buy.ActiveSelf);
         var line = Assert.Single(run.Lines.Named("purchase"));
@@ -392,5 +396,42 @@ public class FightExitTests
         run.Runner.Frames(3);
         Assert.Equal(scene, run.Scene);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not registered"));
+    }
+}
+
+/// <summary>The menus' computer player on the loss panel, with the match lost on purpose.</summary>
+public class AutoplayAfterLossTests
+{
+    [Theory]
+    [InlineData(0, 1, MenuScenes.Loading)]            // the first loss is fought again
+    [InlineData(1500, 1, MenuScenes.MainMenu)]        // coins for a wrestler: home, to shop first
+    [InlineData(0, 2, MenuScenes.ModesSelection)]     // a second loss in a row: back to the modes
+    public void After_a_loss_the_computer_takes_the_way_a_person_would(int coins, int losses, string scene)
+    {
+        using var run = new MenuRun(MenuScenes.GamePlay, s =>
+        {
+            FightRun.StoreLevel(s, GameModes.Easy, 0);
+            s.SetInt(PrefKeys.Coin, coins);
+            s.SetInt(PrefKeys.SettingPrice, CharacterSelection.PricesWritten);
+            foreach (var price in PrefKeys.WrestlerPrices) s.SetInt(price.Key, price.Price);
+        }, autoplay: true, matches: 3);
+        // Straight into the fight scene, as a match reached through the menus: the menus' computer comes along.
+        run.World.Build(() => { AutoplayMenus.Ensure(run.World); return 0; });
+        for (int loss = 1; loss <= losses; loss++)
+        {
+            // The computer fighter takes the combo picker; once the interface is on, the match is lost.
+            run.Runner.Run(maxGameSeconds: 60, stopWhen: () => UI.ui_Intance is { IsActiveAndEnabled: true });
+            var ui = UI.ui_Intance!;
+            run.World.Build(() => { ui.onFail(); return 0; });
+            run.Runner.Run(maxGameSeconds: 30, stopWhen: () => run.Scene != MenuScenes.GamePlay);
+            Assert.Equal(loss, AutoplayMenus.Instance!.Results);
+            if (loss < losses)
+            {
+                Assert.Equal(MenuScenes.Loading, run.Scene);
+                run.Runner.Run(maxGameSeconds: 30, stopWhen: () => run.Scene == MenuScenes.GamePlay);
+            }
+        }
+        Assert.Equal(scene, run.Scene);
+        Assert.Equal(coins, run.Store.GetInt(PrefKeys.Coin));
     }
 }

@@ -47,6 +47,18 @@ public class HudLayoutTests
                 Check(run, panel.Name, faults);
                 panel.SetActive(false);
             }
+
+            // Over the pause panel, the settings panel and the controls panel it opens.
+            ui.pausePanel!.SetActive(true);
+            var settings = run.World.FindObjectOfType<Ringside.Game.Menus.SettingsPanel>()!;
+            settings.Open();
+            run.Runner.Run(maxFrames: 40);
+            Check(run, "settings", faults);
+            CheckBands(settings.panel!, "settings", faults);
+            settings.OpenControls();
+            run.Runner.Run(maxFrames: 40);
+            Check(run, "controls", faults);
+            CheckBands(settings.controls!.panel!, "controls", faults);
         }
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
     }
@@ -124,6 +136,20 @@ public class HudLayoutTests
             }
             layer.Add((g, element, rect));
         }
+    }
+
+    // The menus' and the fight's banners show in a band this tall (in canvas units) at the top or
+    // the foot of the window; a panel's card keeps out of both, so no ad covers a title or a button.
+    private const float BannerBand = 80f;
+
+    private static void CheckBands(GameObject panel, string screen, List<string> faults)
+    {
+        var card = RectTransform.Of(panel.Transform.Find("Fit/Card")!.GameObject);
+        var rect = card.ScreenRect;
+        float band = BannerBand * card.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+        float height = Engine.Input.InputSystem.Of(panel.World).ScreenHeight;
+        if (rect.YMin < band - 1f || rect.YMax > height - band + 1f)
+            faults.Add($"{screen}: the card {Show(rect)} reaches into the banner bands ({band:0} px at the top and foot of {height:0})");
     }
 
     // The picker's pointing hands and the partner call's pulsing ring show where to press: they are
