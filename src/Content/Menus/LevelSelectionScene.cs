@@ -85,8 +85,8 @@ public static class LevelSelectionScene
         var banner = Fill(root, title + " Title");
         var band = Box(banner.Transform, "Band", Top, new Vector2(0f, -118f), new Vector2(2400f, 6f));
         Picture(band, HudPictures.Solid, tint);
-        Title(banner.Transform, "Title", title + "  ·  " + arena, -52f, 46, Gold, 1000f);
-        Title(banner.Transform, "Line", "WIN A LEVEL TO OPEN THE NEXT ONE", -96f, 18, Soft, 1000f);
+        Title(banner.Transform, "Title", title + "  ·  " + arena, -(BannerBand + 32f), 46, Gold, 1000f);
+        Title(banner.Transform, "Line", "WIN A LEVEL TO OPEN THE NEXT ONE", -(BannerBand + 72f), 18, Soft, 1000f);
         return banner.GameObject;
     }
 
