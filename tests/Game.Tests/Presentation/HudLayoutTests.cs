@@ -37,6 +37,11 @@ public class HudLayoutTests
                 // The menus' banner is still up over the picker and the entrance shop: the way in comes from the menus.
                 ShowMenuBanner(run);
                 Check(run, "picker", faults);
+                var shop = run.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == "Entrance Shop Screen").GameObject;
+                run.Runner.Run(maxGameSeconds: 30, stopWhen: () => shop.ActiveInHierarchy);
+                run.Runner.Run(maxFrames: 20);
+                Assert.True(shop.ActiveInHierarchy);
+                CheckBanner(run, "entrance shop", faults);
             }
 
             var manager = run.World.Objects.Select(o => o.GetComponent<FKManage>()).First(m => m is not null)!;
@@ -66,6 +71,14 @@ public class HudLayoutTests
             run.Runner.Run(maxFrames: 40);
             Check(run, "controls", faults);
             CheckBands(settings.controls!.panel!, "controls", faults);
+
+            // The focus frame round a key box (the box grown by the frame's margin) keeps clear of the box in the row below.
+            var keys = settings.controls.keyCaptions.Select(c => RectTransform.Of(c!.GetComponentInParent<Button>()!.GameObject).ScreenRect).ToArray();
+            var focus = run.World.FindObjectOfType<FocusFrame>()!;
+            float margin = focus.Margin * focus.Frame!.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+            for (int i = 0; i + 1 < keys.Length; i++)
+                if (keys[i].YMin - margin - keys[i + 1].YMax < 1f)
+                    faults.Add($"controls: the focus frame round key box {i + 1} {Show(keys[i])} reaches the next row's {Show(keys[i + 1])}");
         }
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
     }
