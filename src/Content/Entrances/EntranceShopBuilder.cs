@@ -186,9 +186,10 @@ internal static class EntranceShopBuilder
         string right = RosterTable.Opponents[bill.Enemy].DisplayName.ToUpperInvariant();
         if (bill.TagTeam) right += " & " + RosterTable.Opponents[bill.SecondEnemy].DisplayName.ToUpperInvariant();
         if (bill.TagTeam) left += " & PARTNER";
-        var card = CentredBox(banner.Transform, "Card", Top, new Vector2(0f, -150f), new Vector2(900f, 60f));
+        // Under the title and the level's line.
+        var card = CentredBox(banner.Transform, "Card", Top, new Vector2(0f, -(BannerBand + 106f)), new Vector2(900f, 48f));
         Picture(card, ResultsPictures.Pill, new Color(0.05f, 0.05f, 0.1f, 0.75f), type: ImageType.Sliced);
-        Label(Fill(card.Transform, "Names", 8f), left + "   VS   " + right, 26, White, TextAnchor.MiddleCenter);
+        Label(Fill(card.Transform, "Names", 7f), left + "   VS   " + right, 24, White, TextAnchor.MiddleCenter);
         return (letsFight, change);
     }
 

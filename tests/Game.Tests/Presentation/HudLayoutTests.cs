@@ -32,16 +32,19 @@ public class HudLayoutTests
             using var run = new FightRun(3, autoplay: true, s => Store(s, tagTeam));
             run.Devices.SetScreen(width, height);
             run.Runner.Run(maxFrames: 5);
-            if (!tagTeam)
+            // The menus' banner is still up over the picker and the entrance shop: the way in comes from the menus.
+            ShowMenuBanner(run);
+            string kind = tagTeam ? " (tag team)" : "";
+            Check(run, "picker" + kind, faults);
+            var shop = run.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == "Entrance Shop Screen").GameObject;
+            var fightStart = shop.Transform.Find("Fight Start")!.GameObject;
+            foreach (var (step, name) in new[] { (shop, "entrance shop"), (fightStart, "fight start") })
             {
-                // The menus' banner is still up over the picker and the entrance shop: the way in comes from the menus.
-                ShowMenuBanner(run);
-                Check(run, "picker", faults);
-                var shop = run.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == "Entrance Shop Screen").GameObject;
-                run.Runner.Run(maxGameSeconds: 30, stopWhen: () => shop.ActiveInHierarchy);
+                run.Runner.Run(maxGameSeconds: 30, stopWhen: () => step.ActiveInHierarchy);
                 run.Runner.Run(maxFrames: 20);
-                Assert.True(shop.ActiveInHierarchy);
-                CheckBanner(run, "entrance shop", faults);
+                Assert.True(step.ActiveInHierarchy, name + kind);
+                Check(run, name + kind, faults);
+                CheckBanner(run, name + kind, faults);
             }
 
             var manager = run.World.Objects.Select(o => o.GetComponent<FKManage>()).First(m => m is not null)!;
