@@ -75,7 +75,7 @@ public static class ControlsPanelBuilder
         var button = PillButton(card, name, "", Top, new Vector2(x, y), PillSize, Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
-        // A pill this thin would get a caption of seven pixels: the key's name takes the pill's whole height.
+        // A pill this thin would get a caption of six pixels: the key's name takes the pill's whole height.
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.FontSize = CaptionSize;
         var face = RectTransform.Of(caption.GameObject);
