@@ -120,7 +120,7 @@ public sealed class AdCardLayouts : IAdLayouts
     // The "AD" tag with the serving network's name, as every network marks its ads.
     private static void Tag(Transform parent, string network, Vector2 at, bool small = false)
     {
-        var box = Box(parent, "Ad Tag", TopLeft, at, small ? new Vector2(150f, 16f) : new Vector2(260f, 28f));
+        var box = Box(parent, "Ad Tag", TopLeft, at, small ? new Vector2(180f, 16f) : new Vector2(260f, 28f));
         Picture(box, null, new Color(0f, 0f, 0f, 0.55f));
         Label(box, "AD · " + network.ToUpperInvariant(), small ? 11 : 17, new Color(1f, 0.9f, 0.4f), TextAnchor.MiddleLeft);
     }

@@ -24,9 +24,8 @@ public sealed record EntranceShopParts(GameObject Root, Fight Shop, Button Open,
 /// </summary>
 internal static class EntranceShopBuilder
 {
-    // The menus' banner stays up at the foot of the window until the bell (the fight then shows its
-    // own): every control of the shop sits above that band, so no tap meant for it lands on the ad.
-    private const float BannerBand = 80f;
+    // The menus' banner stays up until the bell (the fight then shows its own): the title sits
+    // under the top band and every control above the foot's, so no tap meant for one lands on an ad.
 
     public static readonly Vector3 StagePosition = new(0f, 0f, -130f);
 
@@ -44,9 +43,9 @@ internal static class EntranceShopBuilder
         var canvas = Canvas(world, "Entrance Shop Screen", sortOrder: 25, shop.camera!.Transform);
         var screen = canvas.Transform;
         shop.screen = canvas.GameObject;
-        ResultsKit.Title(screen, "Title", "ENTRANCE", -46f, 42, Gold, 900f);
+        ResultsKit.Title(screen, "Title", "ENTRANCE", -(BannerBand + 28f), 42, Gold, 900f);
         ResultsKit.Title(screen, "Heading", $"{bill.ArenaName.ToUpperInvariant()}  ·  LEVEL {bill.LevelNumber}" + (bill.TagTeam ? "  ·  TAG TEAM" : ""),
-            -90f, 18, Soft, 900f);
+            -(BannerBand + 66f), 18, Soft, 900f);
         var back = PillButton(screen, "Back", "BACK", TopLeft, new Vector2(92f, -46f), new Vector2(140f, 54f), Slate, null, null, shop, nameof(Fight.Back));
         var coins = Box(screen, "Coins", TopRight, new Vector2(-30f, -26f), new Vector2(220f, 50f));
         Picture(CentredBox(coins.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f, 40f)), ResultsPictures.Coin, White);
@@ -187,9 +186,10 @@ internal static class EntranceShopBuilder
         string right = RosterTable.Opponents[bill.Enemy].DisplayName.ToUpperInvariant();
         if (bill.TagTeam) right += " & " + RosterTable.Opponents[bill.SecondEnemy].DisplayName.ToUpperInvariant();
         if (bill.TagTeam) left += " & PARTNER";
-        var card = CentredBox(banner.Transform, "Card", Top, new Vector2(0f, -150f), new Vector2(900f, 60f));
+        // Under the title and the level's line.
+        var card = CentredBox(banner.Transform, "Card", Top, new Vector2(0f, -(BannerBand + 106f)), new Vector2(900f, 48f));
         Picture(card, ResultsPictures.Pill, new Color(0.05f, 0.05f, 0.1f, 0.75f), type: ImageType.Sliced);
-        Label(Fill(card.Transform, "Names", 8f), left + "   VS   " + right, 26, White, TextAnchor.MiddleCenter);
+        Label(Fill(card.Transform, "Names", 7f), left + "   VS   " + right, 24, White, TextAnchor.MiddleCenter);
         return (letsFight, change);
     }
 

@@ -81,8 +81,8 @@ public static class ComboPickerBuilder
 
         var canvas = Canvas(world, "Combo Picker Screen", sortOrder: 20, root.Transform);
         var screen = canvas.Transform;
-        ResultsKit.Title(screen, "Title", Title, -46f, 42, Gold, 900f);
-        ResultsKit.Title(screen, "Heading", setup.Heading.Length > 0 ? setup.Heading : "PICK UP TO THREE", -90f, 18, Soft, 900f);
+        BetweenColumns(screen, "Title", Title, -(BannerBand + 28f), 42, Gold);
+        BetweenColumns(screen, "Heading", setup.Heading.Length > 0 ? setup.Heading : "PICK UP TO THREE", -(BannerBand + 64f), 18, Soft);
         var back = PillButton(screen, "Back", "BACK", TopLeft, new Vector2(92f, -46f), new Vector2(140f, 54f), Slate,
             null, null, picker, nameof(CombosSelection.Back));
 
@@ -132,6 +132,23 @@ public static class ComboPickerBuilder
 
     // The two previews face each other on a small lit platform, framed by their own camera
     // between the button column and the strip.
+    // The combo column on the left and the chosen column on the right leave this much of the
+    // screen's width on each side of the middle, where the titles go.
+    private const float LeftColumnEdge = 330f, RightColumnEdge = 360f;
+
+    // A title under the banner's band, between the two columns at any window width: a narrow
+    // window takes a smaller size rather than running into a column.
+    private static void BetweenColumns(Transform screen, string name, string content, float y, int size, Color color)
+    {
+        var box = RectTransform.Of(new GameObject(screen.GameObject.World, name, screen));
+        box.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), Centre, new Vector2((LeftColumnEdge - RightColumnEdge) * 0.5f, y),
+            new Vector2(-(LeftColumnEdge + RightColumnEdge), size * 1.3f));
+        var text = Label(box, content, size, color, TextAnchor.MiddleCenter);
+        text.BestFit = true;
+        text.MinSize = size / 2;
+        text.MaxSize = size;
+    }
+
     private static (GameObject Stage, Camera Camera, GameObject Player, GameObject Enemy) Stage(Transform parent, ComboPickerSetup setup)
     {
         var world = parent.GameObject.World;

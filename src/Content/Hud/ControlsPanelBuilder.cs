@@ -19,13 +19,10 @@ public static class ControlsPanelBuilder
     public const float RowHeight = 24f;
     private const float FirstRow = -84f;
 
-    // The card keeps clear of the 80 px bands at the top and foot of the window, where the menus'
-    // and the fight's banners show, so no title or button sits under an ad; in a window wider than
-    // 16:9 (where the canvas grows faster than the window's height) it shrinks to stay clear.
-    public const float BannerBand = 80f;
     private static readonly Vector2 CardSize = new(900f, 560f);
-    private static readonly Vector2 PillSize = new(200f, 22f);
-    private const int CaptionSize = 14;
+    // Thinner than a row, so the focus frame round a pill stays clear of the rows above and below.
+    private static readonly Vector2 PillSize = new(200f, RowHeight - 9f);
+    private const int CaptionSize = 13;
 
     public static ControlsPanel Build(Transform root, Behaviour? clickSound, string? clickOperation)
     {
@@ -34,7 +31,7 @@ public static class ControlsPanelBuilder
         var controls = holder.AddComponent<ControlsPanel>();
 
         var overlay = Overlay(holder.Transform, "Controls Panel", shade: 0.75f);
-        var card = CardClearOfBanners(overlay.Transform, CardSize);
+        var card = CardClearOfBanners(overlay.Transform, CardSize).Transform;
         Title(card, "Title", "CONTROLS", -30f, 34, White);
         Heading(card, "Key Heading", "KEY", 90f);
         Heading(card, "Pad Heading", "GAMEPAD", 310f);
@@ -66,18 +63,6 @@ public static class ControlsPanelBuilder
         return controls;
     }
 
-    /// <summary>
-    /// A card centred on the overlay that stays out of the banner bands: it sits in a box of its
-    /// size that shrinks when the window's height leaves too little room (the card's own scale is
-    /// its pop as it opens).
-    /// </summary>
-    internal static Transform CardClearOfBanners(Transform overlay, Vector2 size)
-    {
-        var fit = CentredBox(overlay, "Fit", Centre, Vector2.Zero, size);
-        fit.GameObject.AddComponent<FitInColumn>().margin = BannerBand;
-        return Card(fit.Transform, "Card", Vector2.Zero, size).Transform;
-    }
-
     private static void Heading(Transform card, string name, string caption, float x)
     {
         var box = CentredBox(card, name, Top, new Vector2(x, -62f), new Vector2(200f, 24f));
@@ -90,7 +75,7 @@ public static class ControlsPanelBuilder
         var button = PillButton(card, name, "", Top, new Vector2(x, y), PillSize, Steel, clickSound, clickOperation, controls);
         button.Bind(controls, operation, action);
         SettingsPanelBuilder.Focus(clickSound is null, button);
-        // A pill this thin would get a caption of nine pixels: the key's name takes the pill's whole height.
+        // A pill this thin would get a caption of six pixels: the key's name takes the pill's whole height.
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.FontSize = CaptionSize;
         var face = RectTransform.Of(caption.GameObject);

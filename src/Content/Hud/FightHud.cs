@@ -80,7 +80,7 @@ public static class FightHud
         var stick = Joystick(controls.Transform);
         var punch = FightButton(controls.Transform, "Punch", "P", "PUNCH", new Vector2(-118f, 188f), 128f, new Color(0.86f, 0.16f, 0.12f),
             manager, nameof(FKManage.PunchFunc), nameof(FKManage.PunchAnimTrue));
-        var kick = FightButton(controls.Transform, "Kick", "K", "KICK", new Vector2(-262f, 104f), 114f, new Color(0.95f, 0.5f, 0.08f),
+        var kick = FightButton(controls.Transform, "Kick", "K", "KICK", new Vector2(-250f, 104f), 114f, new Color(0.95f, 0.5f, 0.08f),
             manager, nameof(FKManage.KickFunc), nameof(FKManage.KickAnimTrue));
         var block = FightButton(controls.Transform, "Block", "B", "BLOCK", new Vector2(-272f, 258f), 100f, new Color(0.2f, 0.45f, 0.85f),
             manager, nameof(FKManage.BlockFunc), null);

@@ -85,7 +85,7 @@ public static class ResultsHud
         var hard = Notice(root, "Hard Notice", "CAGE MODE UNLOCKED!", "STEP INTO THE CAGE IN HARD", ui, nameof(UI.CloseHULOCK));
         var (ratePanel, stars) = RatePanel(root, ui);
         var settings = SettingsPanelBuilder.Build(root, ui, nameof(UI.PopUpSound));
-        var pauseCard = pausePanel.Transform.Find("Card")!;
+        var pauseCard = pausePanel.Transform.Find("Fit/Card")!;
         settings.covers = pauseCard.GameObject.AddComponent<CanvasGroup>();
         PillButton(pauseCard, "Settings", "SETTINGS", Top, new Vector2(0f, -360f), new Vector2(300f, 62f), Slate,
             ui, nameof(UI.PopUpSound), settings, nameof(Ringside.Game.Menus.SettingsPanel.Open));
@@ -177,7 +177,7 @@ public static class ResultsHud
     private static (GameObject Panel, Button Resume) PausePanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Pause Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, PauseCard).Transform;
+        var card = CardClearOfBanners(panel.Transform, PauseCard).Transform;
         Title(card, "Title", "PAUSED", -62f, 56, White);
         Title(card, "Hint", "THE MATCH WAITS FOR YOU", -112f, 17, Soft);
         var resume = PillButton(card, "Resume", "RESUME", Top, new Vector2(0f, -190f), new Vector2(300f, 76f), Win,
@@ -197,7 +197,7 @@ public static class ResultsHud
     private static (GameObject Panel, Button Next, Button Retry) WinPanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Win Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, WinCard).Transform;
+        var card = CardClearOfBanners(panel.Transform, WinCard).Transform;
         Title(card, "Title", "YOU WIN!", -70f, 72, Gold);
         Title(card, "Level", LevelLine("CLEARED"), -128f, 20, Soft);
 
@@ -224,7 +224,7 @@ public static class ResultsHud
     // A slim button between a result card's lines and its ways out; its caption reports the save.
     private static Text SaveReplayButton(GameObject panel, Vector2 centre, UI ui)
     {
-        var card = panel.Transform.Find("Card")!;
+        var card = panel.Transform.Find("Fit/Card")!;
         var button = PillButton(card, "Save Replay", UI.SaveReplayCaption, Top, centre, new Vector2(260f, 38f), Slate,
             ui, nameof(UI.PopUpSound), ui, nameof(UI.SaveReplay));
         return button.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -233,7 +233,7 @@ public static class ResultsHud
     private static (GameObject Panel, Button Retry) FailPanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Fail Panel");
-        var card = Card(panel.Transform, "Card", Vector2.Zero, FailCard).Transform;
+        var card = CardClearOfBanners(panel.Transform, FailCard).Transform;
         Title(card, "Title", "YOU LOSE", -70f, 72, Danger);
         Title(card, "Level", LevelLine("LOST"), -128f, 20, Soft);
         Title(card, "Hint", "GET BACK UP AND TRY AGAIN!", -176f, 22, White);
@@ -253,7 +253,7 @@ public static class ResultsHud
     private static (GameObject Panel, GameObject[] Stars) RatePanel(Transform root, UI ui)
     {
         var panel = Overlay(root, "Rate Panel", shade: 0.5f);
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(600f, 380f)).Transform;
+        var card = CardClearOfBanners(panel.Transform, new Vector2(600f, 380f)).Transform;
         Title(card, "Title", "ENJOYING THE FIGHT?", -58f, 38, Gold);
         Title(card, "Hint", "TAP A STAR TO RATE THE GAME", -104f, 19, Soft);
 
@@ -285,7 +285,7 @@ public static class ResultsHud
     private static GameObject Notice(Transform root, string name, string title, string line, UI ui, string close)
     {
         var panel = Overlay(root, name, shade: 0.45f);
-        var card = Card(panel.Transform, "Card", Vector2.Zero, new Vector2(560f, 300f)).Transform;
+        var card = CardClearOfBanners(panel.Transform, new Vector2(560f, 300f)).Transform;
         Title(card, "Title", title, -62f, 40, Gold);
         Title(card, "Line", line, -118f, 21, White);
         Title(card, "Hint", "PRESS NEXT TO CHOOSE IT", -152f, 16, Soft);

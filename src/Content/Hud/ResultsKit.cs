@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringside.Engine;
+using Ringside.Content.Ads;
 using Ringside.Engine.Tweens;
 using Ringside.Engine.UI;
 using static Ringside.Content.Hud.UiKit;
@@ -41,6 +42,18 @@ public static class ResultsKit
         Picture(card, ResultsPictures.Card, White, type: ImageType.Sliced);
         Pop(card.GameObject, 0.82f);
         return card;
+    }
+
+    /// <summary>
+    /// A card centred on the overlay that stays out of the banner bands: it sits in a box of its
+    /// size that shrinks when the window's height leaves too little room (in a window wider than
+    /// 16:9 the canvas grows faster than the window's height); the card's own scale is its pop.
+    /// </summary>
+    public static RectTransform CardClearOfBanners(Transform overlay, Vector2 size)
+    {
+        var fit = CentredBox(overlay, "Fit", Centre, Vector2.Zero, size);
+        fit.GameObject.AddComponent<FitInColumn>().margin = BannerBand;
+        return Card(fit.Transform, "Card", Vector2.Zero, size);
     }
 
     /// <summary>A scale tween that grows the object to full size whenever it is switched on, on real time.</summary>

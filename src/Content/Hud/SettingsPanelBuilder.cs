@@ -34,7 +34,7 @@ public static class SettingsPanelBuilder
         var settings = holder.AddComponent<SettingsPanel>();
 
         var overlay = Overlay(holder.Transform, "Settings Panel", shade: 0.7f);
-        var card = ControlsPanelBuilder.CardClearOfBanners(overlay.Transform, CardSize);
+        var card = CardClearOfBanners(overlay.Transform, CardSize).Transform;
         Title(card, "Title", "SETTINGS", -46f, 46, White);
 
         int row = 0;

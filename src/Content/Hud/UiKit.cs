@@ -19,6 +19,13 @@ public static class UiKit
     public static readonly Vector2 BottomRight = new(1f, 0f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// Canvas units at the top and at the foot of the window where the banners show (the menus' at
+    /// the top, the fight's at the foot). Titles, buttons and cards keep out of them, so no ad
+    /// covers what a player has to read or press.
+    /// </summary>
+    public const float BannerBand = 80f;
+
     /// <summary>A root canvas on the 1280x720 reference screen, scaled halfway between width and height.</summary>
     public static Canvas Canvas(World world, string name, int sortOrder = 0, Transform? parent = null)
     {

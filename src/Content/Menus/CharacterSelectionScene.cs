@@ -55,7 +55,7 @@ public static class CharacterSelectionScene
         MenuKit.Heading(root, "CHOOSE YOUR WRESTLER", "");
         MenuKit.BackButton(screen, select, nameof(CharacterSelection.Back));
         select.coin = MenuKit.CoinPlate(root, TopRight, new Vector2(-130f, -50f));
-        select.nameLabel = Title(root, "Name", "", -104f, 30, White, 700f);
+        select.nameLabel = Title(root, "Name", "", -(BannerBand + 88f), 30, White, 700f);
         select.names = Names();
 
         MenuKit.Button(root, "Previous", "<", Centre, new Vector2(-330f, 40f), new Vector2(80f, 80f), Slate, select, nameof(CharacterSelection.Previous));

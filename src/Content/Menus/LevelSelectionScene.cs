@@ -25,6 +25,8 @@ public static class LevelSelectionScene
 
     /// <summary>Card spacing: more than two zoom zones (a fifth of the screen each), so one card at a time sits in the middle zone; the ends leave half a viewport so the first and last cards can sit in the middle.</summary>
     public const float Step = 520f, ViewportWidth = 1280f, CardWidth = 260f, CardHeight = 320f;
+    // The level list under the heading: its height holds a card at its zoom.
+    private const float GridHeight = 400f, GridCentre = BannerBand + 100f + GridHeight * 0.5f;
 
     private static readonly (string Title, string Arena, Color Tint)[] Arenas =
     [
@@ -83,10 +85,10 @@ public static class LevelSelectionScene
     {
         var (title, arena, tint) = Arenas[m];
         var banner = Fill(root, title + " Title");
-        var band = Box(banner.Transform, "Band", Top, new Vector2(0f, -118f), new Vector2(2400f, 6f));
+        var band = Box(banner.Transform, "Band", Top, new Vector2(0f, -(BannerBand + 90f)), new Vector2(2400f, 6f));
         Picture(band, HudPictures.Solid, tint);
-        Title(banner.Transform, "Title", title + "  ·  " + arena, -52f, 46, Gold, 1000f);
-        Title(banner.Transform, "Line", "WIN A LEVEL TO OPEN THE NEXT ONE", -96f, 18, Soft, 1000f);
+        Title(banner.Transform, "Title", title + "  ·  " + arena, -(BannerBand + 32f), 46, Gold, 1000f);
+        Title(banner.Transform, "Line", "WIN A LEVEL TO OPEN THE NEXT ONE", -(BannerBand + 72f), 18, Soft, 1000f);
         return banner.GameObject;
     }
 
@@ -94,7 +96,9 @@ public static class LevelSelectionScene
     {
         var table = LevelTable.ForMode(mode)!;
         var group = Fill(root, Arenas[mode - 1].Title + " Levels");
-        var grid = CentredBox(group.Transform, "Grid", Centre, new Vector2(0f, -20f), new Vector2(ViewportWidth, 420f));
+        // Hung under the heading with the scroll bar just below it, so a window wider than 16:9
+        // (a shorter canvas) keeps the three apart.
+        var grid = CentredBox(group.Transform, "Grid", Top, new Vector2(0f, -GridCentre), new Vector2(ViewportWidth, GridHeight));
         var list = grid.GameObject.AddComponent<ScrollRect>();
         grid.GameObject.AddComponent<RectMask2D>();
         Picture(grid, HudPictures.Solid, new Color(0f, 0f, 0f, 0.001f), receivesPresses: true);
@@ -103,13 +107,13 @@ public static class LevelSelectionScene
         list.ScrollSensitivity = 60f;
 
         float contentWidth = ViewportWidth + Step * (GameModes.LevelsPerArena - 1);
-        var content = Box(grid.Transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(contentWidth, 420f));
+        var content = Box(grid.Transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(contentWidth, GridHeight));
         content.Pivot = new Vector2(0f, 0.5f);
         list.Content = content;
 
         var middle = CentredBox(grid.Transform, "Screen Middle", Centre, Vector2.Zero, new Vector2(4f, 4f));
 
-        var barBox = CentredBox(group.Transform, "Scroll Bar", Bottom, new Vector2(0f, 80f), new Vector2(900f, 22f));
+        var barBox = CentredBox(group.Transform, "Scroll Bar", Top, new Vector2(0f, -(GridCentre + GridHeight * 0.5f + 24f)), new Vector2(900f, 22f));
         Picture(barBox, HudPictures.Frame, new Color(0.2f, 0.2f, 0.26f), receivesPresses: true, type: ImageType.Sliced);
         var handle = Fill(barBox.Transform, "Handle", 3f);
         Picture(handle, ResultsPictures.Pill, Gold, type: ImageType.Sliced);

@@ -40,8 +40,8 @@ public static class MainMenuScene
 
         var front = Fill(root, "Front View");
         var f = front.Transform;
-        Title(f, "Title", "RINGSIDE", -120f, 104, Gold, 1100f);
-        Title(f, "Line", "TAG-TEAM WRESTLING", -196f, 24, White, 900f);
+        Title(f, "Title", "RINGSIDE", -(BannerBand + 56f), 104, Gold, 1100f);
+        Title(f, "Line", "TAG-TEAM WRESTLING", -(BannerBand + 132f), 24, White, 900f);
         menu.coin = MenuKit.CoinPlate(f, TopRight, new Vector2(-130f, -50f));
         var play = MenuKit.Button(f, "Play", "PLAY", Centre, new Vector2(0f, 20f), new Vector2(380f, 96f), Danger, menu, nameof(MainMenus.Play));
         MenuKit.Button(f, "Modes", "MODES", Centre, new Vector2(0f, -90f), new Vector2(300f, 70f), Steel, menu, nameof(MainMenus.ModeSelecion));

@@ -94,11 +94,11 @@ public static class MenuKit
         return Label(amount, " 0", 26, Gold, TextAnchor.MiddleRight);
     }
 
-    /// <summary>A title across the top of a menu screen.</summary>
+    /// <summary>A title across the top of a menu screen, under the banner's band.</summary>
     public static void Heading(Transform root, string title, string line)
     {
-        Title(root, "Title", title, -52f, 50, Gold, 1000f);
-        if (line.Length > 0) Title(root, "Subtitle", line, -100f, 19, Soft, 1000f);
+        Title(root, "Title", title, -(BannerBand + 32f), 50, Gold, 1000f);
+        if (line.Length > 0) Title(root, "Subtitle", line, -(BannerBand + 74f), 19, Soft, 1000f);
     }
 
     /// <summary>A back button at the top left; the back key presses it.</summary>

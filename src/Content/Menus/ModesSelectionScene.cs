@@ -47,7 +47,8 @@ public static class ModesSelectionScene
         for (int i = 0; i < Cards.Length; i++)
         {
             var (title, arena, line, opens, op, color) = Cards[i];
-            var card = MenuKit.Button(root, title, "", Centre, new Vector2((i - 1) * 380f, -20f), new Vector2(340f, 400f), color, modes, op);
+            // Hung under the heading, so a window wider than 16:9 (a shorter canvas) keeps them apart.
+            var card = MenuKit.Button(root, title, "", Top, new Vector2((i - 1) * 380f, -(BannerBand + 300f)), new Vector2(340f, 400f), color, modes, op);
             card.Bind(modes, nameof(ModeSelection.selectorClick), i);
             first ??= card;
             var t = card.Transform;

@@ -68,7 +68,9 @@ public static class LoadingScene
         var sign = CentredBox(root, "Loading Sign", Centre, new Vector2(0f, 90f), new Vector2(900f, 90f));
         loading.loadingSign = sign.GameObject;
         Label(sign, "GET READY", 72, Gold, TextAnchor.MiddleCenter);
-        loading.LoadingText = Title(root, "Loading Text", "LOADING THE ARENA...", -420f, 22, Soft, 900f);
+        // Kept above the bar, which stands on the foot of the window.
+        loading.LoadingText = Label(CentredBox(root, "Loading Text", Bottom, new Vector2(0f, 300f), new Vector2(900f, 22f * 1.3f)), "LOADING THE ARENA...", 22, Soft,
+            TextAnchor.MiddleCenter);
         loading.fillImage = MenuKit.FillBar(root, "Loading Bar", new Vector2(0f, 200f), new Vector2(700f, 34f));
         loading.sound = MenuKit.SoundSource(world);
         loading._Music = MenuKit.MusicTemplate;

@@ -85,7 +85,7 @@ public sealed class AutoplayAds : Behaviour
         // The rating prompt may open over the win: a person answers it "later" first.
         if (ui!.ratePanel is { ActiveInHierarchy: true } rate)
         {
-            laterButton ??= rate.Transform.Find("Card/Later")?.GameObject;
+            laterButton ??= rate.Transform.Find("Fit/Card/Later")?.GameObject;
             if (laterButton is { ActiveInHierarchy: true }) Tap(fingers, laterButton);
             else decided = true;
             return;
@@ -108,7 +108,7 @@ public sealed class AutoplayAds : Behaviour
     private void AskForVideo(VirtualFingers fingers)
     {
         decided = true;
-        bonusButton ??= ui?.winPanel?.Transform.Find("Card/Bonus")?.GameObject;
+        bonusButton ??= ui?.winPanel?.Transform.Find("Fit/Card/Bonus")?.GameObject;
         if (bonusButton is not { ActiveInHierarchy: true } || World.Random.Value >= WantsCoins) return;
         Log.Info("Autoplay: the computer watches a video for coins.");
         Tap(fingers, bonusButton);

@@ -13,7 +13,7 @@ using Ringside.Game.Presentation;
 namespace Ringside.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The fight scene in a headless world of its own, as the program runs it: every scene
+/// The fight scene (or another one named) in a headless world of its own, as the program runs it: every scene
 /// registered, a stored selection, the launch flags, the progress lines caught in memory.
 /// </summary>
 internal sealed class FightRun : IDisposable
@@ -23,7 +23,8 @@ internal sealed class FightRun : IDisposable
 
     private readonly IDisposable redirect;
 
-    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert", IAudioBackend? audio = null)
+    public FightRun(ulong seed, bool autoplay, Action<IPreferenceStore>? store = null, string skill = "expert", IAudioBackend? audio = null,
+        string scene = GamePlayScene.Name)
     {
         Prefs = new MemoryPreferenceStore();
         store?.Invoke(Prefs);
@@ -34,7 +35,7 @@ internal sealed class FightRun : IDisposable
         GameScenes.RegisterAll(World);
         if (audio is not null) World.System<AudioSystem>().Backend = audio;
         Runner = new HeadlessRunner(World);
-        Runner.Boot(GamePlayScene.Name);
+        Runner.Boot(scene);
     }
 
     public World World { get; }

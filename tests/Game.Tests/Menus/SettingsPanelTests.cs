@@ -22,7 +22,7 @@ public class SettingsPanelTests
         run.StartRound();
         UI.ui_Intance!.PauseAtOnce();
         run.Runner.Frames(2);
-        var pauseCard = UI.ui_Intance.pausePanel!.Transform.Find("Card")!;
+        var pauseCard = UI.ui_Intance.pausePanel!.Transform.Find("Fit/Card")!;
         var open = pauseCard.Find("Settings")!.GameObject.GetComponent<Button>()!;
         open.OnClick.Invoke();
         var panel = run.World.Objects.Select(o => o.GetComponent<SettingsPanel>()).Single(p => p is not null)!;

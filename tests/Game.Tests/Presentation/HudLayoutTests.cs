@@ -6,6 +6,7 @@ using Ringside.Engine.Prefs;
 using Ringside.Engine.UI;
 using Ringside.Game.Common;
 using Ringside.Game.Match;
+using Ringside.Game.Menus;
 using Ringside.Game.Presentation;
 using Ringside.Game.Tests.EndToEnd;
 
@@ -31,7 +32,20 @@ public class HudLayoutTests
             using var run = new FightRun(3, autoplay: true, s => Store(s, tagTeam));
             run.Devices.SetScreen(width, height);
             run.Runner.Run(maxFrames: 5);
-            if (!tagTeam) Check(run, "picker", faults);
+            // The menus' banner is still up over the picker and the entrance shop: the way in comes from the menus.
+            ShowMenuBanner(run);
+            string kind = tagTeam ? " (tag team)" : "";
+            Check(run, "picker" + kind, faults);
+            var shop = run.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == "Entrance Shop Screen").GameObject;
+            var fightStart = shop.Transform.Find("Fight Start")!.GameObject;
+            foreach (var (step, name) in new[] { (shop, "entrance shop"), (fightStart, "fight start") })
+            {
+                run.Runner.Run(maxGameSeconds: 30, stopWhen: () => step.ActiveInHierarchy);
+                run.Runner.Run(maxFrames: 20);
+                Assert.True(step.ActiveInHierarchy, name + kind);
+                Check(run, name + kind, faults);
+                CheckBanner(run, name + kind, faults);
+            }
 
             var manager = run.World.Objects.Select(o => o.GetComponent<FKManage>()).First(m => m is not null)!;
             run.Runner.Run(maxGameSeconds: 30, stopWhen: () => manager.RoundStarted);
@@ -40,11 +54,12 @@ public class HudLayoutTests
             if (tagTeam) continue;
 
             var ui = UI.ui_Intance!;
-            foreach (var panel in new[] { ui.pausePanel, ui.winPanel, ui.failPanel })
+            foreach (var panel in new[] { ui.pausePanel, ui.winPanel, ui.failPanel, ui.ratePanel, ui.m_LevelUp, ui.h_LevelUp })
             {
                 panel!.SetActive(true);
                 run.Runner.Run(maxFrames: 40);
                 Check(run, panel.Name, faults);
+                CheckBands(panel, panel.Name, faults);
                 panel.SetActive(false);
             }
 
@@ -59,6 +74,34 @@ public class HudLayoutTests
             run.Runner.Run(maxFrames: 40);
             Check(run, "controls", faults);
             CheckBands(settings.controls!.panel!, "controls", faults);
+
+            // The focus frame round a key box (the box grown by the frame's margin) keeps clear of the box in the row below.
+            var keys = settings.controls.keyCaptions.Select(c => RectTransform.Of(c!.GetComponentInParent<Button>()!.GameObject).ScreenRect).ToArray();
+            var focus = run.World.FindObjectOfType<FocusFrame>()!;
+            float margin = focus.Margin * focus.Frame!.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+            for (int i = 0; i + 1 < keys.Length; i++)
+                if (keys[i].YMin - margin - keys[i + 1].YMax < 1f)
+                    faults.Add($"controls: the focus frame round key box {i + 1} {Show(keys[i])} reaches the next row's {Show(keys[i + 1])}");
+        }
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    // The menus before the fight, each with the menus' banner up as the way round shows it (the
+    // banner is one more element of the screen: nothing of the menu may lie under it).
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Menu_scenes_keep_their_titles_and_controls_clear_of_the_banner(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (string scene in new[] { MenuScenes.MainMenu, MenuScenes.CharacterSelection, MenuScenes.ModesSelection, MenuScenes.LevelSelection, MenuScenes.Loading })
+        {
+            using var run = new FightRun(3, autoplay: false, s => s.SetInt(PrefKeys.CoinGive, 1), scene: scene);
+            run.Devices.SetScreen(width, height);
+            run.Runner.Run(maxFrames: 5);
+            ShowMenuBanner(run);
+            // The menus are laid out for windows of 16:9 and wider; narrower ones are not yet looked at.
+            if (width * 9 >= height * 16) Check(run, scene, faults);
+            CheckBanner(run, scene, faults);
         }
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
     }
@@ -100,6 +143,39 @@ public class HudLayoutTests
         s.SetString(PrefKeys.Enemy2, entry.Enemy2);
         s.SetInt(PrefKeys.Players, entry.Players);
         s.SetString(PrefKeys.GamePlay, "SinglePlayer");
+    }
+
+    private static void ShowMenuBanner(FightRun run)
+    {
+        AdFacade.Instance!.ShowBanner(AdFacade.MenuScene);
+        run.Runner.Run(maxGameSeconds: 3, stopWhen: () => BannerStrips(run.World).Any());
+        run.Runner.Run(maxFrames: 40);
+        Assert.NotEmpty(BannerStrips(run.World));
+    }
+
+    private static IEnumerable<Rect> BannerStrips(World world) => world.Objects
+        .Where(o => o.Name == "Strip" && o.ActiveInHierarchy && o.Transform.Parent?.GameObject.Name == "Banner Ad")
+        .Select(o => RectTransform.Of(o).ScreenRect);
+
+    // Whatever the menu draws (a title's letters, a button, a card) keeps out of the banner's strip.
+    private static void CheckBanner(FightRun run, string screen, List<string> faults)
+    {
+        var strips = BannerStrips(run.World).ToList();
+        var input = Engine.Input.InputSystem.Of(run.World);
+        var whole = new Rect(0, 0, input.ScreenWidth, input.ScreenHeight);
+        foreach (var g in UiSystem.Of(run.World).CollectDrawList())
+        {
+            if (g.DrawColor.A * g.GroupAlpha < 0.05f || g.GameObject.GetComponentInParent<Canvas>()!.GameObject.Name == "Banner Ad") continue;
+            var rect = g is Text label ? Ink(label) : g.ScreenRect;
+            if (g.IsClipped) rect = Intersect(rect, g.ClipRect);
+            if (rect.Width <= 0 || rect.Height <= 0 || IsBackdrop(rect, whole) || rect.Width >= 0.95f * whole.Width) continue;
+            foreach (var strip in strips)
+            {
+                var overlap = Intersect(rect, strip);
+                if (overlap.Width > 2f && overlap.Height > 2f)
+                    faults.Add($"{screen}: {Path(g.GameObject)} {Show(rect)} lies under the banner {Show(strip)}");
+            }
+        }
     }
 
     private static void Check(FightRun run, string screen, List<string> faults)
@@ -144,7 +220,7 @@ public class HudLayoutTests
 
     private static void CheckBands(GameObject panel, string screen, List<string> faults)
     {
-        var card = RectTransform.Of(panel.Transform.Find("Fit/Card")!.GameObject);
+        var card = RectTransform.Of((panel.Transform.Find("Fit/Card") ?? panel.Transform.Find("Card"))!.GameObject);
         var rect = card.ScreenRect;
         float band = BannerBand * card.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
         float height = Engine.Input.InputSystem.Of(panel.World).ScreenHeight;
