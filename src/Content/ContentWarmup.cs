@@ -86,6 +86,11 @@ public static class ContentWarmup
             // draws them in its first frames, and they are the same for every match.
             foreach (var picture in ArenaPictures.All)
                 yield return () => _ = picture.Pixels;
+            // The weapon buttons, which the fight's interface first draws when a weapon is offered.
+            yield return () =>
+            {
+                foreach (var picture in WeaponPictures.All) _ = picture.Pixels;
+            };
         }
         // Last, the combos' solved poses, which a match needs only when a combo starts.
         for (int n = 1; n <= ComboAnimations.Count; n++)
