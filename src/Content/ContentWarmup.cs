@@ -14,8 +14,8 @@ namespace Ringside.Content;
 /// <summary>
 /// Builds the game's shared content on the thread pool while the first scene is put together:
 /// the sounds, the combos' clips and controllers, the fighters' controllers, the portraits, the
-/// arenas' pictures and the interface's pictures (in a run that shows them, the menus' and the ads' pictures are
-/// painted first, as the splash draws some on its first frame). Each piece is the process's one
+/// arenas' pictures and the interface's pictures (in a run that shows them, the menus' and the
+/// ads' pictures are painted first, as the splash draws some on its first frame). Each piece is the process's one
 /// copy behind a <see cref="Lazy{T}"/> or a type's static initialiser, made from code and its own seeds only, so it comes out the
 /// same whichever thread makes it and whenever; a scene that needs a piece still being made
 /// waits for it, and one made already is simply there. Start-up then takes about as long as its
