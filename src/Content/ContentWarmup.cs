@@ -13,9 +13,9 @@ namespace Ringside.Content;
 
 /// <summary>
 /// Builds the game's shared content on the thread pool while the first scene is put together:
-/// the sounds, the combos' clips and controllers, the fighters' controllers, the portraits and
-/// the interface's pictures (in a run that shows them, the menus' and the ads' pictures are
-/// painted first, as the splash draws some on its first frame). Each piece is the process's one
+/// the sounds, the combos' clips and controllers, the fighters' controllers, the portraits, the
+/// arenas' pictures and the interface's pictures (in a run that shows them, the menus' and the
+/// ads' pictures are painted first, as the splash draws some on its first frame). Each piece is the process's one
 /// copy behind a <see cref="Lazy{T}"/> or a type's static initialiser, made from code and its own seeds only, so it comes out the
 /// same whichever thread makes it and whenever; a scene that needs a piece still being made
 /// waits for it, and one made already is simply there. Start-up then takes about as long as its
@@ -81,6 +81,15 @@ public static class ContentWarmup
             {
                 foreach (var picture in Portraits.Portraits.Players) _ = picture.Pixels;
                 foreach (var picture in Portraits.Portraits.Opponents) _ = picture.Pixels;
+            };
+            // The arenas' pictures, each on its own (a crowd or a canvas takes 10-30 ms): the fight
+            // draws them in its first frames, and they are the same for every match.
+            foreach (var picture in ArenaPictures.All)
+                yield return () => _ = picture.Pixels;
+            // The weapon buttons, which the fight's interface first draws when a weapon is offered.
+            yield return () =>
+            {
+                foreach (var picture in WeaponPictures.All) _ = picture.Pixels;
             };
         }
         // Last, the combos' solved poses, which a match needs only when a combo starts.

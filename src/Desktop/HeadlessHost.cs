@@ -14,7 +14,7 @@ public static class HeadlessHost
         var options = session.Options;
         int? maxFrames = Bench.FrameLimit(options);
 
-        var changes = options.Bench ? new SceneChangeTimes(session.World.Scenes) : null;
+        var changes = options.Bench ? new SceneChangeTimes(session.World) : null;
         changes?.BeginFrame();
         session.Boot("headless");
         var runner = new HeadlessRunner(session.World) { Step = session.Replay.Step };

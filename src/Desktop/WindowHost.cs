@@ -83,7 +83,7 @@ public static class WindowHost
         var errors = new ErrorThrottle();
         var stats = options.Bench ? Bench.CreateStats(Bench.FrameLimit(options)) : null;
         var notice = new NoticeOverlay(Raylib.GetTime);
-        var changes = options.Bench ? new SceneChangeTimes(world.Scenes) : null;
+        var changes = options.Bench ? new SceneChangeTimes(world) : null;
         bool loadedInStep = false;
         world.Scenes.SceneLoaded += _ => loadedInStep = true;
 

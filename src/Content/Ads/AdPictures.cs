@@ -13,14 +13,12 @@ public static class AdPictures
     private static readonly Lazy<Picture> cage = new(PaintCage);
     private static readonly Lazy<Picture> cageIcon = new(PaintCageIcon);
     private static readonly Lazy<Picture> street = new(PaintStreet);
-    private static readonly Lazy<Picture> entrance = new(ArenaArt.EntranceScreen);
-    private static readonly Lazy<Picture> ring = new(ArenaArt.RingCanvasClassic);
-
+    
     public static Picture Cage => cage.Value;
     public static Picture CageIcon => cageIcon.Value;
     public static Picture Street => street.Value;
-    public static Picture Entrance => entrance.Value;
-    public static Picture Ring => ring.Value;
+    public static Picture Entrance => ArenaPictures.EntranceScreen;
+    public static Picture Ring => ArenaPictures.CanvasClassic;
 
     /// <summary>A picture by the name the ad configuration uses, or null.</summary>
     public static Picture? Named(string name) => name switch

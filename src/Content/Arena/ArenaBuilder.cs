@@ -21,7 +21,7 @@ public static class ArenaBuilder
 
         var materials = Materials();
         var camera = FightCamera.Build(world, FightAnimations.CameraZoom);
-        var ring = RingBuilder.Build(a, materials.Ring1, ArenaArt.RingSkirt());
+        var ring = RingBuilder.Build(a, materials.Ring1, ArenaPictures.RingSkirt);
         var stadium = StadiumBuilder.Build(a, materials, FightAnimations.Crowd, camera.Camera, out int stadiumMembers, out int stadiumLive);
         var street = StreetBuilder.Build(a, materials, FightAnimations.Crowd, camera.Camera, out int streetMembers, out int streetLive);
         street.SetActive(false);
@@ -63,16 +63,13 @@ public static class ArenaBuilder
     /// <summary>The per-mode pictures, and the live materials dressed as the Ring arena until the mode is known.</summary>
     private static ArenaMaterials Materials()
     {
-        var bright = new ArenaArt.CrowdPalette(new Color(0.1f, 0.1f, 0.13f), ArenaArt.BrightShirts, 1f, 14, 60, Color.Clear);
-        var brightStanding = bright with { Signs = 24, Glints = 90 };
-        var hard = new ArenaArt.CrowdPalette(new Color(0.05f, 0.03f, 0.04f), ArenaArt.DarkShirts, 0.8f, 6, 160, new Color(0.5f, 0.02f, 0.02f, 0.16f));
-        var crowd3 = new Material("Crowd A", ArenaArt.Crowd("Crowd A", 3, bright));
-        var crowd4 = new Material("Crowd B", ArenaArt.Crowd("Crowd B", 4, brightStanding));
-        var crowd5 = new Material("Crowd A Hard", ArenaArt.Crowd("Crowd A Hard", 5, hard));
-        var crowd6 = new Material("Crowd B Hard", ArenaArt.Crowd("Crowd B Hard", 6, hard with { Signs = 10 }));
-        var ring2 = new Material("Ring Canvas Classic", ArenaArt.RingCanvasClassic());
-        var ring3 = new Material("Ring Canvas Cage", ArenaArt.RingCanvasCage());
-        var ring4 = new Material("Ring Canvas Street", ArenaArt.RingCanvasStreet());
+        var crowd3 = new Material("Crowd A", ArenaPictures.CrowdA);
+        var crowd4 = new Material("Crowd B", ArenaPictures.CrowdB);
+        var crowd5 = new Material("Crowd A Hard", ArenaPictures.CrowdAHard);
+        var crowd6 = new Material("Crowd B Hard", ArenaPictures.CrowdBHard);
+        var ring2 = new Material("Ring Canvas Classic", ArenaPictures.CanvasClassic);
+        var ring3 = new Material("Ring Canvas Cage", ArenaPictures.CanvasCage);
+        var ring4 = new Material("Ring Canvas Street", ArenaPictures.CanvasStreet);
         return new ArenaMaterials(
             new Material("Live Crowd A", crowd3.Picture), new Material("Live Crowd B", crowd4.Picture),
             crowd3, crowd4, crowd5, crowd6,

@@ -29,7 +29,7 @@ internal static class CageBuilder
         air.ShadowStrength = 0.8f;
         air.SceneCamera = camera;
 
-        var wire = ArenaArt.ChainLink(new Color(0.62f, 0.63f, 0.68f), 3.4f);
+        var wire = ArenaPictures.CageWire;
         var steel = new Color(0.22f, 0.22f, 0.25f);
         float width = 2f * CageHalf;
         var walls = cage.AddComponent<CageWalls>();

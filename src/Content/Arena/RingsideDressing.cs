@@ -13,8 +13,8 @@ internal static class RingsideDressing
 {
     public static GameObject[] Build(Transform arena) => new[]
     {
-        Variant(arena, "Ringside Classic", new Color(0.05f, 0.06f, 0.12f), ArenaArt.Board("RINGSIDE", ArenaArt.Navy, Color.White), ArenaArt.Board("LIVE", ArenaArt.Ink, ArenaArt.Red)),
-        Variant(arena, "Ringside Title Night", new Color(0.12f, 0.03f, 0.03f), ArenaArt.Board("TITLE NIGHT", new Color(0.3f, 0.02f, 0.03f), ArenaArt.Gold), ArenaArt.Board("CHAMPION", ArenaArt.Ink, ArenaArt.Gold)),
+        Variant(arena, "Ringside Classic", new Color(0.05f, 0.06f, 0.12f), ArenaPictures.BoardRingside, ArenaPictures.BoardLive),
+        Variant(arena, "Ringside Title Night", new Color(0.12f, 0.03f, 0.03f), ArenaPictures.BoardTitleNight, ArenaPictures.BoardChampion),
     };
 
     private static GameObject Variant(Transform arena, string name, Color cloth, Picture front, Picture screen)

@@ -59,7 +59,7 @@ internal static class StadiumBuilder
     private static void Hall(Transform s)
     {
         var floor = Solid(s, "Hall Floor", Shape.Plane, Vector3.Zero, new Vector3(9f, 1f, 9f), new Color(0.32f, 0.32f, 0.36f),
-            picture: ArenaArt.Concrete(), tiling: new Vector2(30f, 30f));
+            picture: ArenaPictures.Concrete, tiling: new Vector2(30f, 30f));
         floor.ReceivesShadow = true;
         var mats = Solid(s, "Ringside Mats", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(12.6f, 0.02f, 12.6f), new Color(0.08f, 0.1f, 0.24f));
         mats.ReceivesShadow = true;
@@ -74,7 +74,7 @@ internal static class StadiumBuilder
 
     private static void BarricadeWall(Transform s)
     {
-        var picture = ArenaArt.Barricade();
+        var picture = ArenaPictures.Barricade;
         var group = Group(s, "Barricade").Transform;
         const float height = 1.05f, pad = 1.4f;
         for (int side = 0; side < 4; side++)
@@ -172,7 +172,7 @@ internal static class StadiumBuilder
         Solid(group, "Stage", Shape.Box, new Vector3(0f, rampTop / 2f, stageZ), new Vector3(2f * StageHalf, rampTop, 3.2f), new Color(0.06f, 0.06f, 0.08f))
             .ReceivesShadow = true;
         Solid(group, "Screen Frame", Shape.Box, new Vector3(0f, 6.6f, stageZ + 1.9f), new Vector3(10.4f, 6.2f, 0.3f), new Color(0.04f, 0.04f, 0.05f));
-        Panel(group, "Big Screen", new Vector3(0f, 6.6f, stageZ + 1.72f), -Vector3.UnitZ, 10f, 5.8f, Color.White, picture: ArenaArt.EntranceScreen())
+        Panel(group, "Big Screen", new Vector3(0f, 6.6f, stageZ + 1.72f), -Vector3.UnitZ, 10f, 5.8f, Color.White, picture: ArenaPictures.EntranceScreen)
             .Emissive = 1f;
         Solid(group, "Stage Backdrop", Shape.Box, new Vector3(0f, rampTop + 1.35f, stageZ + 1.8f), new Vector3(2f * StageHalf, 2.7f, 0.2f),
             new Color(0.05f, 0.05f, 0.07f));
@@ -189,7 +189,7 @@ internal static class StadiumBuilder
                 Glow(group, "Pylon Lamp", Shape.Box, at + new Vector3(0f, 2f + k * 1.3f, -0.27f), new Vector3(0.36f, 0.36f, 0.05f),
                     k % 2 == 0 ? new Color(1f, 0.9f, 0.6f) : new Color(0.4f, 0.6f, 1f), emissive: 1f);
             Panel(group, "Entrance Banner", at + new Vector3(-x * 1.2f, 4.4f, 0.2f), -Vector3.UnitZ, 1.4f, 2.8f, Color.White,
-                picture: ArenaArt.Banner(x < 0 ? "LEGENDS" : "CHAMPION", x < 0 ? ArenaArt.Navy : new Color(0.45f, 0.04f, 0.05f), ArenaArt.Gold));
+                picture: x < 0 ? ArenaPictures.BannerLegends : ArenaPictures.BannerChampion);
         }
     }
 

@@ -53,9 +53,9 @@ internal static class StreetBuilder
     private static void Ground(Transform s)
     {
         var ground = Solid(s, "Asphalt", Shape.Plane, Vector3.Zero, new Vector3(7f, 1f, 7f), new Color(0.62f, 0.62f, 0.66f),
-            picture: ArenaArt.Asphalt(), tiling: new Vector2(14f, 14f));
+            picture: ArenaPictures.Asphalt, tiling: new Vector2(14f, 14f));
         ground.ReceivesShadow = true;
-        var paint = ArenaArt.RoadPaint();
+        var paint = ArenaPictures.RoadPaint;
         // Old parking bays painted across the lot, half under the ring.
         for (int k = -3; k <= 3; k++)
         {
@@ -70,8 +70,8 @@ internal static class StreetBuilder
     private static void Walls(Transform s)
     {
         var group = Group(s, "Walls").Transform;
-        var brick = ArenaArt.Brick();
-        var tagged = ArenaArt.Brick("RINGSIDE", 47);
+        var brick = ArenaPictures.Brick;
+        var tagged = ArenaPictures.TaggedBrick;
         const float height = 6f;
         // The back wall carries a sprayed name; the side walls are plain with a roller door on the right.
         Solid(group, "Back Wall", Shape.Box, new Vector3(-7f, height / 2f, -BackWall), new Vector3(11f, height, 0.4f), Color.White, picture: brick, tiling: new Vector2(3f, 2f));
@@ -88,7 +88,7 @@ internal static class StreetBuilder
 
         // City blocks beyond the walls, with lit windows.
         var blocks = Group(s, "City Blocks").Transform;
-        var frontage = new[] { ArenaArt.Windows(51), ArenaArt.Windows(52), ArenaArt.Windows(53) };
+        var frontage = new[] { ArenaPictures.Frontage(0), ArenaPictures.Frontage(1), ArenaPictures.Frontage(2) };
         var blockAt = new (Vector3 At, Vector3 Size)[]
         {
             (new(-9f, 8f, -16f), new(10f, 16f, 6f)), (new(3f, 11f, -17f), new(12f, 22f, 6f)), (new(13f, 7f, -15f), new(8f, 14f, 5f)),
@@ -107,7 +107,7 @@ internal static class StreetBuilder
     private static void FenceAndBleachers(Transform s, ArenaMaterials materials)
     {
         var group = Group(s, "Fence").Transform;
-        var wire = ArenaArt.ChainLink(new Color(0.62f, 0.64f, 0.66f));
+        var wire = ArenaPictures.StreetWire;
         const float height = 3f, span = 3f;
         var post = new Color(0.35f, 0.36f, 0.38f);
         for (float x = -SideWall + span / 2f; x < SideWall; x += span)
@@ -145,7 +145,7 @@ internal static class StreetBuilder
         Solid(group, "Trash Bag", Shape.Sphere, new Vector3(-9.9f, 0.28f, -5.8f), new Vector3(0.6f, 0.55f, 0.6f), new Color(0.06f, 0.06f, 0.07f));
 
         // Crates stacked by the roller door.
-        var crate = ArenaArt.Crate();
+        var crate = ArenaPictures.Crate;
         var crates = new[] { new Vector3(10.8f, 0.5f, -9.8f), new Vector3(9.7f, 0.5f, -10.2f), new Vector3(10.4f, 1.5f, -10f), new Vector3(10.9f, 0.5f, 7.6f) };
         for (int k = 0; k < crates.Length; k++)
             Solid(group, "Crate", Shape.Box, crates[k], Vector3.One, Color.White, new Vector3(0f, k * 11f, 0f), crate).CastsShadow = true;

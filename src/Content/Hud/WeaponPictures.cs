@@ -23,6 +23,9 @@ public static class WeaponPictures
     public static Picture TableLocked { get; } = Lock(Table_(Base("WeaponTableLocked", LockedPlate), Grey)).Done();
     public static Picture Hammer { get; } = Hammer_(Base("WeaponHammer", new Color(0.95f, 0.55f, 0.08f))).Done();
 
+    /// <summary>Every picture of this set, for the warm-up to paint ahead.</summary>
+    public static IEnumerable<Picture> All => [Chair, Stair, Table, StairLocked, TableLocked, Hammer];
+
     private static HudPainter Base(string name, Color plate) => HudPainter.New(name, 128, 128)
         .Disc(64, 67, 62, new Color(0f, 0f, 0f, 0.45f))
         .Disc(64, 63, 60, plate, shade: 0.45f)

@@ -90,9 +90,12 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Start()
     {
-        foreach (var dressing in levels) dressing?.SetActive(false);
         Prefs.SetInt(PrefKeys.ArenaDressing, 0);
         int dressingIndex = Prefs.GetInt(PrefKeys.ArenaDressing);
+        // Only the other dressings are switched off: switching the shown one off and on again
+        // in the same frame ends the same but makes the renderer merge the whole arena again.
+        for (int k = 0; k < levels.Length; k++)
+            if (k != dressingIndex) levels[k]?.SetActive(false);
         if ((uint)dressingIndex < (uint)levels.Length) levels[dressingIndex]?.SetActive(true);
 
         enemyIsCalled = false;

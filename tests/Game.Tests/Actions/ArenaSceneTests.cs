@@ -87,6 +87,30 @@ public class ArenaSceneTests
     }
 
     [Fact]
+    public void Every_arena_picture_is_the_programs_one_copy_so_the_warm_up_paints_what_the_fight_draws()
+    {
+        static HashSet<Picture> Drawn(World world, ArenaParts arena)
+        {
+            var pictures = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
+            foreach (var r in world.FindObjectsOfType<ShapeRenderer>(includeInactive: true))
+                if (r.EffectivePicture is { } p) pictures.Add(p);
+            foreach (var m in new[] { arena.Materials.Crowd3, arena.Materials.Crowd4, arena.Materials.Crowd5, arena.Materials.Crowd6,
+                         arena.Materials.Ring2, arena.Materials.Ring3, arena.Materials.Ring4 })
+                pictures.Add(m.Picture!);
+            return pictures;
+        }
+
+        var (first, firstArena) = Build();
+        var (second, secondArena) = Build(GameModes.Hard);
+        var shared = new HashSet<Picture>(ArenaPictures.All, ReferenceEqualityComparer.Instance);
+        var drawn = Drawn(first, firstArena);
+
+        Assert.True(drawn.Count >= 20, $"{drawn.Count} pictures");
+        Assert.All(drawn, p => Assert.Contains(p, shared));
+        Assert.True(drawn.SetEquals(Drawn(second, secondArena)));
+    }
+
+    [Fact]
     public void Zoom_two_glides_the_camera_pivot_close_and_zoom_one_brings_it_back()
     {
         var (world, arena) = Build();

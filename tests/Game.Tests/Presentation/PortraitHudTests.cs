@@ -254,6 +254,22 @@ public sealed class PortraitHudTests
         Assert.True(f.Hud.enemyIsCalled);
     }
 
+    [Fact]
+    public void Start_leaves_the_shown_dressing_on_so_the_renderer_keeps_its_merged_scenery()
+    {
+        var f = new PortraitHud(tagTeam: false);
+        f.Hud.levels[1].SetActive(true);
+        foreach (var dressing in f.Hud.levels) dressing.AddComponent<ShapeRenderer>().IsStatic = true;
+        var looks = LookRegistry.Of(f.World);
+        int before = looks.StaticVersion;
+
+        f.Step();
+
+        Assert.Equal([true, false], f.Hud.levels.Select(l => l.ActiveSelf));
+        // Only the hidden dressing's shape left the static set: one change, not an off and on of the shown one too.
+        Assert.Equal(before + 1, looks.StaticVersion);
+    }
+
     [Theory]
     [InlineData(1, "E_LevelStart", false)]
     [InlineData(2, "M_LevelStart", false)]
