@@ -95,10 +95,19 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public IReadOnlyList<Graphic> CollectDrawList()
     {
+        Refresh();
+        return drawList;
+    }
+
+    /// <summary>
+    /// Lays out and walks the canvases now rather than at the next frame, so a panel just shown or
+    /// hidden has its places and the reach of its controls (its canvas groups) at once.
+    /// </summary>
+    public void Refresh()
+    {
         var input = InputSystem.Of(World);
         Layout(input.ScreenWidth, input.ScreenHeight);
         Walk();
-        return drawList;
     }
 
     private void Layout(int width, int height)

@@ -41,12 +41,16 @@ public sealed class ControlsPanel : Behaviour
     public bool IsOpen => panel is not null && panel.ActiveSelf;
     public bool Waiting => waitingAction >= 0;
 
+    private readonly PanelFocus focus = new();
+
+    /// <summary>Shows the panel with the focus on the first key box; <see cref="Close"/> gives the focus back to CONTROLS.</summary>
     public void Open()
     {
         panel?.SetActive(true);
         if (covers is not null) covers.Interactable = false;
         Say("PRESS A KEY OR BUTTON BOX TO CHANGE IT");
         Refresh();
+        focus.Enter(World, keyCaptions.Length > 0 ? keyCaptions[0]?.GetComponentInParent<Button>()?.GameObject : null);
     }
 
     public void Close()
@@ -54,6 +58,7 @@ public sealed class ControlsPanel : Behaviour
         StopWaiting();
         panel?.SetActive(false);
         if (covers is not null) covers.Interactable = true;
+        focus.Leave(World);
     }
 
     /// <summary>Waits for the key of action <paramref name="action"/> (its index in the table); pressed again while waiting, gives up.</summary>

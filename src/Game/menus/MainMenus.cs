@@ -178,10 +178,11 @@ public sealed class MainMenus : Behaviour
 
     public void SettingBack()
     {
+        // The front shows first, so the settings panel can give the focus back to SETTINGS.
+        player?.SetActive(true);
         if (settings is not null) settings.Close();
         else settingPanel?.SetActive(false);
-        player?.SetActive(true);
-        Focus(frontFocus);
+        if (UiSystem.Of(World).SelectedGameObject is null) Focus(frontFocus);
     }
 
     /// <summary>The back key: closes the open panel, or asks whether to leave the game.</summary>

@@ -77,3 +77,35 @@ public sealed class ListFollowsFocus : Behaviour
         if (target >= 0f) bar.Value = target;
     }
 }
+
+/// <summary>
+/// The focus of a panel opened over another: on opening, the control that had the focus is kept and
+/// the panel's first control takes it; on closing, the focus goes back to the kept control (when it
+/// shows again), so BACK or Escape lands where the player left.
+/// </summary>
+public sealed class PanelFocus
+{
+    private GameObject? opener;
+    private bool entered;
+
+    public void Enter(World world, GameObject? first)
+    {
+        var ui = UiSystem.Of(world);
+        if (!entered) opener = ui.SelectedGameObject;
+        entered = true;
+        // The panel's places and the covered card's reach are brought up to date before the frame reads them.
+        ui.Refresh();
+        if (first is not null && first.ActiveInHierarchy) ui.SetSelectedGameObject(first);
+    }
+
+    public void Leave(World world)
+    {
+        if (!entered) return;
+        entered = false;
+        var back = opener;
+        opener = null;
+        var ui = UiSystem.Of(world);
+        ui.Refresh();
+        if (back is not null && !back.IsDestroyed && back.ActiveInHierarchy) ui.SetSelectedGameObject(back);
+    }
+}

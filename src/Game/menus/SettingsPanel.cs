@@ -37,11 +37,15 @@ public sealed class SettingsPanel : Behaviour
 
     public bool IsOpen => panel is not null && panel.ActiveSelf;
 
+    private readonly PanelFocus focus = new();
+
+    /// <summary>Shows the panel with the focus on its first slider; <see cref="Close"/> gives the focus back to the control that opened it.</summary>
     public void Open()
     {
         panel?.SetActive(true);
         if (covers is not null) covers.Interactable = false;
         Refresh();
+        focus.Enter(World, masterSlider?.GameObject);
     }
 
     public void Close()
@@ -49,6 +53,7 @@ public sealed class SettingsPanel : Behaviour
         controls?.Close();
         panel?.SetActive(false);
         if (covers is not null) covers.Interactable = true;
+        focus.Leave(World);
     }
 
     public void OpenControls() => controls?.Open();

@@ -327,6 +327,57 @@ public class MenuTests
     }
 
     [Fact]
+    public void On_the_main_menu_the_settings_and_controls_panels_take_the_focus_keep_it_inside_and_give_it_back_to_their_opener()
+    {
+        using var run = new MenuRun(MenuScenes.MainMenu);
+        var ui = Ringside.Engine.UI.UiSystem.Of(run.World);
+        var frame = run.Find<FocusFrame>();
+        // The frame is round the selected control, the one the keys work.
+        void FrameOn(string name)
+        {
+            Assert.Equal(name, ui.SelectedGameObject?.Name);
+            Assert.Same(ui.SelectedGameObject, frame.Focused?.GameObject);
+            Assert.True(frame.Frame!.Enabled, "the focus frame is hidden");
+            var ring = frame.Frame.RectTransform.ScreenRect;
+            var control = frame.Focused!.RectTransform.ScreenRect;
+            Assert.True(ring.XMin < control.XMin && ring.YMin < control.YMin && ring.XMax > control.XMax && ring.YMax > control.YMax,
+                $"the frame {ring} does not surround {name} {control}");
+        }
+
+        run.Tap(Key.Tab);
+        run.Tap(Key.Tab);
+        FrameOn("SETTINGS");
+        run.Tap(Key.Enter);
+        var settings = run.Find<SettingsPanel>();
+        Assert.True(settings.IsOpen);
+        FrameOn("MASTER VOLUME Slider");
+        for (int i = 0; i < 9; i++) run.Tap(Key.Down);
+        run.Tap(Key.Left);
+        FrameOn("Controls");
+        run.Tap(Key.Enter);
+
+        var controls = settings.controls!;
+        Assert.True(controls.IsOpen);
+        FrameOn(ControlBindings.Actions[0].Id + " Key");
+        foreach (var key in new[] { Key.Down, Key.Right, Key.Tab, Key.Up, Key.Tab })
+        {
+            run.Tap(key);
+            var at = ui.SelectedGameObject!;
+            Assert.True(at.Transform.IsChildOf(controls.panel!.Transform), $"{key} took the focus out of the controls panel to {at.Name}");
+            FrameOn(at.Name);
+        }
+        Assert.False(controls.Waiting);
+
+        // Escape closes one panel at a time, and the focus goes back to the control that opened it.
+        run.Tap(Key.Escape);
+        Assert.False(controls.IsOpen);
+        FrameOn("Controls");
+        run.Tap(Key.Escape);
+        Assert.False(settings.IsOpen);
+        FrameOn("SETTINGS");
+    }
+
+    [Fact]
     public void Releasing_the_list_with_a_card_in_the_middle_snaps_to_that_card_and_a_press_stops_the_glide()
     {
         using var run = new MenuRun(MenuScenes.LevelSelection, s =>

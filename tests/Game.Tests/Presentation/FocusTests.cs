@@ -127,15 +127,15 @@ public class FocusTests
             Assert.True(UiSystem.Of(run.World).SelectedGameObject!.Transform.IsChildOf(settings.controls.panel!.Transform));
         }
 
-        // Back closes one panel at a time, and the focus comes back to the one beneath.
+        // Back closes one panel at a time, and the focus comes back to the control that opened it.
         Tap(run, Key.Escape);
         Assert.False(settings.controls.IsOpen);
-        AssertFrameSurrounds(run, "MASTER VOLUME Slider");
+        AssertFrameSurrounds(run, "Controls");
         Tap(run, Key.Escape);
         Assert.False(settings.IsOpen);
-        AssertFrameSurrounds(run, "Resume");
+        AssertFrameSurrounds(run, "Settings");
         Tap(run, Key.Down);
-        AssertFrameSurrounds(run, "Restart");
+        AssertFrameSurrounds(run, "Home");
     }
 
     [Fact]
