@@ -52,7 +52,8 @@ public static class CharacterSelectionScene
         var screen = MenuKit.Screen(world, "Character Screen", backdrop: false);
         var root = screen.Root;
         Picture(Box(root, "Top Shade", Top, Vector2.Zero, new Vector2(2400f, 150f)), HudPictures.TopShade, White);
-        MenuKit.Heading(root, "CHOOSE YOUR WRESTLER", "");
+        // The camera button shares the title's row at the right.
+        MenuKit.Heading(root, "CHOOSE YOUR WRESTLER", "", cornerRoom: 240f, titleWidth: 760f);
         MenuKit.BackButton(screen, select, nameof(CharacterSelection.Back));
         select.coin = MenuKit.CoinPlate(root, TopRight, new Vector2(-130f, -50f));
         select.nameLabel = Title(root, "Name", "", -(BannerBand + 88f), 30, White, 700f);
