@@ -52,7 +52,8 @@ public static class CharacterSelectionScene
         var screen = MenuKit.Screen(world, "Character Screen", backdrop: false);
         var root = screen.Root;
         Picture(Box(root, "Top Shade", Top, Vector2.Zero, new Vector2(2400f, 150f)), HudPictures.TopShade, White);
-        MenuKit.Heading(root, "CHOOSE YOUR WRESTLER", "");
+        // The camera button shares the title's row at the right.
+        MenuKit.Heading(root, "CHOOSE YOUR WRESTLER", "", cornerRoom: 240f, titleWidth: 760f);
         MenuKit.BackButton(screen, select, nameof(CharacterSelection.Back));
         select.coin = MenuKit.CoinPlate(root, TopRight, new Vector2(-130f, -50f));
         select.nameLabel = Title(root, "Name", "", -(BannerBand + 88f), 30, White, 700f);
@@ -147,14 +148,21 @@ public static class CharacterSelectionScene
     }
 
     // The eight portraits along the bottom: a press shows that wrestler; a lock and the price sit on each one not yet bought.
+    private const float StripShift = 120f;
+
     private static void Strip(Transform root, CharacterSelection select)
     {
         var prices = new Text[WrestlerIndex.Count];
         var locks = new GameObject[WrestlerIndex.Count];
         var shown = new GameObject[WrestlerIndex.Count];
+        // The strip keeps left of the select button's side and shrinks when the window is too narrow for it.
+        var column = RectTransform.Of(new GameObject(root.GameObject.World, "Strip Column", root))
+            .Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-StripShift, 70f), new Vector2(-2f * StripShift, 124f));
+        var strip = CentredBox(column.Transform, "Strip", Centre, Vector2.Zero, new Vector2(WrestlerIndex.Count * 112f - 12f, 100f));
+        strip.GameObject.AddComponent<FitInColumn>();
         for (int i = 0; i < WrestlerIndex.Count; i++)
         {
-            var tile = MenuKit.Button(root, "Wrestler " + i, "", Bottom, new Vector2((i - 3.5f) * 112f - 120f, 70f), new Vector2(100f, 100f),
+            var tile = MenuKit.Button(strip.Transform, "Wrestler " + i, "", Centre, new Vector2((i - 3.5f) * 112f, 0f), new Vector2(100f, 100f),
                 new Color(0.2f, 0.22f, 0.32f), select, nameof(CharacterSelection.Show), i);
             var face = CentredBox(tile.Transform, "Portrait", Centre, Vector2.Zero, new Vector2(86f, 86f));
             Picture(face, Portraits.Portraits.Player(i) ?? HudPictures.Unknown, White);

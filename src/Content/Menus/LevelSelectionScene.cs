@@ -99,6 +99,8 @@ public static class LevelSelectionScene
         // Hung under the heading with the scroll bar just below it, so a window wider than 16:9
         // (a shorter canvas) keeps the three apart.
         var grid = CentredBox(group.Transform, "Grid", Top, new Vector2(0f, -GridCentre), new Vector2(ViewportWidth, GridHeight));
+        // A window narrower than 16:9 shows the whole viewport, shrunk.
+        grid.GameObject.AddComponent<FitInColumn>().margin = 0f;
         var list = grid.GameObject.AddComponent<ScrollRect>();
         grid.GameObject.AddComponent<RectMask2D>();
         Picture(grid, HudPictures.Solid, new Color(0f, 0f, 0f, 0.001f), receivesPresses: true);

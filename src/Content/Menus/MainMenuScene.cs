@@ -52,10 +52,13 @@ public static class MainMenuScene
             ("RATE", nameof(MainMenus.RateUs)), ("MORE GAMES", nameof(MainMenus.MoreGames)), ("PRIVACY", nameof(MainMenus.Privacy)),
             ("SHARE", nameof(MainMenus.Share)), ("EXIT", nameof(MainMenus.onClickExit)),
         ];
+        // The row shrinks to the window's width when the window is narrower than the row.
+        var rowBox = CentredBox(f, "Bottom Row", Bottom, new Vector2(0f, 70f), new Vector2(row.Length * 168f - 12f, 56f));
+        rowBox.GameObject.AddComponent<FitInColumn>();
         Button? exit = null;
         for (int i = 0; i < row.Length; i++)
         {
-            var b = MenuKit.Button(f, row[i].Caption, row[i].Caption, Bottom, new Vector2((i - 3) * 168f, 70f), new Vector2(156f, 56f),
+            var b = MenuKit.Button(rowBox.Transform, row[i].Caption, row[i].Caption, Centre, new Vector2((i - 3) * 168f, 0f), new Vector2(156f, 56f),
                 i == row.Length - 1 ? Slate : new Color(0.22f, 0.26f, 0.38f), menu, row[i].Op);
             if (i == row.Length - 1) exit = b;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringside.Content.Ads;
 using Ringside.Content.Audio;
 using Ringside.Content.Hud;
 using Ringside.Engine;
@@ -94,10 +95,24 @@ public static class MenuKit
         return Label(amount, " 0", 26, Gold, TextAnchor.MiddleRight);
     }
 
-    /// <summary>A title across the top of a menu screen, under the banner's band.</summary>
-    public static void Heading(Transform root, string title, string line)
+    /// <summary>
+    /// A title across the top of a menu screen, under the banner's band. With
+    /// <paramref name="cornerRoom"/> the title keeps that far from both sides of the window (where a
+    /// corner button shares its row), shrinking to a box of <paramref name="titleWidth"/> when the
+    /// window is too narrow.
+    /// </summary>
+    public static void Heading(Transform root, string title, string line, float cornerRoom = 0f, float titleWidth = 1000f)
     {
-        Title(root, "Title", title, -(BannerBand + 32f), 50, Gold, 1000f);
+        if (cornerRoom > 0f)
+        {
+            const int size = 50;
+            var column = RectTransform.Of(new GameObject(root.GameObject.World, "Title Column", root))
+                .Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -(BannerBand + 32f)), new Vector2(-2f * cornerRoom, size * 1.3f + 24f));
+            var fit = CentredBox(column.Transform, "Title", Centre, Vector2.Zero, new Vector2(titleWidth, size * 1.3f));
+            fit.GameObject.AddComponent<FitInColumn>();
+            Label(fit, title, size, Gold, TextAnchor.MiddleCenter);
+        }
+        else Title(root, "Title", title, -(BannerBand + 32f), 50, Gold, 1000f);
         if (line.Length > 0) Title(root, "Subtitle", line, -(BannerBand + 74f), 19, Soft, 1000f);
     }
 

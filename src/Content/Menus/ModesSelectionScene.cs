@@ -44,11 +44,14 @@ public static class ModesSelectionScene
         var selectors = new GameObject[Cards.Length];
         var locks = new GameObject?[Cards.Length];
         Button? first = null;
+        // Hung under the heading, so a window wider than 16:9 (a shorter canvas) keeps them apart; the
+        // row (with the selection rings) shrinks when the window is too narrow for it.
+        var row = CentredBox(root, "Cards", Top, new Vector2(0f, -(BannerBand + 300f)), new Vector2((Cards.Length - 1) * 380f + 368f, 428f));
+        row.GameObject.AddComponent<FitInColumn>();
         for (int i = 0; i < Cards.Length; i++)
         {
             var (title, arena, line, opens, op, color) = Cards[i];
-            // Hung under the heading, so a window wider than 16:9 (a shorter canvas) keeps them apart.
-            var card = MenuKit.Button(root, title, "", Top, new Vector2((i - 1) * 380f, -(BannerBand + 300f)), new Vector2(340f, 400f), color, modes, op);
+            var card = MenuKit.Button(row.Transform, title, "", Centre, new Vector2((i - 1) * 380f, 0f), new Vector2(340f, 400f), color, modes, op);
             card.Bind(modes, nameof(ModeSelection.selectorClick), i);
             first ??= card;
             var t = card.Transform;

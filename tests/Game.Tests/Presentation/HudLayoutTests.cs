@@ -99,8 +99,7 @@ public class HudLayoutTests
             run.Devices.SetScreen(width, height);
             run.Runner.Run(maxFrames: 5);
             ShowMenuBanner(run);
-            // The menus are laid out for windows of 16:9 and wider; narrower ones are not yet looked at.
-            if (width * 9 >= height * 16) Check(run, scene, faults);
+            Check(run, scene, faults);
             CheckBanner(run, scene, faults);
         }
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
