@@ -14,6 +14,7 @@ namespace Ringside.Desktop;
 internal static unsafe partial class RaylibLog
 {
     private const int BufferSize = 2048;
+    // Raylib has one log callback for the whole process, so it is installed once, whatever the worlds.
     private static bool installed;
 
     public static void Install()

@@ -52,6 +52,8 @@ public sealed class WorldSlot<T>
 /// <summary>The values of one world's slots, made on first use and indexed by the slot.</summary>
 public sealed class WorldSlots
 {
+    // Slot indices are handed out once per process, since each slot is a static of the type that
+    // owns it; only the values behind them belong to a world.
     private static int count;
     private SlotCell?[] cells = new SlotCell?[16];
 
